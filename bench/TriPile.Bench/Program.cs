@@ -1,0 +1,10 @@
+namespace TriPile.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("usage: TriPile.Bench <name>");
+        return 0;
+    }
+}
