@@ -44,17 +44,17 @@ public abstract class Component : IDestroyable
     /// <summary>Enabled and its node active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && Node.ActiveInHierarchy;
 
-    protected internal virtual void OnCreated() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnStarted() { }
-    protected internal virtual void OnUpdate() { }
-    protected internal virtual void OnLateUpdate() { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnCreated() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnStarted() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnLateUpdate() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnDestroyed() { }
     /// <summary>The app was minimised (true) or restored (false).</summary>
-    protected internal virtual void OnAppPause(bool paused) { }
+    protected virtual void OnAppPause(bool paused) { }
     /// <summary>The window gained (true) or lost (false) focus.</summary>
-    protected internal virtual void OnAppFocus(bool focused) { }
+    protected virtual void OnAppFocus(bool focused) { }
 
     /// <summary>Removes this component at the end of the frame.</summary>
     public void Destroy() => Node.World.QueueDestroy(this);
@@ -82,7 +82,18 @@ public abstract class Component : IDestroyable
     /// The default copies every field (shallow) and then remaps references to nodes and components
     /// inside the copied tree; override for deep state such as lists.
     /// </summary>
-    protected internal virtual void CopyTo(Component clone) { }
+    protected virtual void CopyTo(Component clone) { }
+
+    internal void CallCreated() => OnCreated();
+    internal void CallEnabled() => OnEnabled();
+    internal void CallStarted() => OnStarted();
+    internal void CallUpdate() => OnUpdate();
+    internal void CallLateUpdate() => OnLateUpdate();
+    internal void CallDisabled() => OnDisabled();
+    internal void CallDestroyed() => OnDestroyed();
+    internal void CallAppPause(bool paused) => OnAppPause(paused);
+    internal void CallAppFocus(bool focused) => OnAppFocus(focused);
+    internal void CallCopyTo(Component clone) => CopyTo(clone);
 
     internal Component CloneShallow()
     {

@@ -21,7 +21,7 @@ public sealed partial class Node
             copy.Rotation = source.Rotation;
         }
         foreach (var (from, to) in map)
-            if (from is Component fc) { Remap((Component)to, map); fc.CopyTo((Component)to); }
+            if (from is Component fc) { Remap((Component)to, map); fc.CallCopyTo((Component)to); }
         // Lifecycle hooks run after the whole copy exists, as if it had just been loaded.
         ActivateTree(copy);
         return copy;

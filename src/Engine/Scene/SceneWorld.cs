@@ -86,7 +86,7 @@ public sealed class SceneWorld
         if (nodeActive && !c.Created)
         {
             c.Created = true;
-            Invoke(c, static x => x.OnCreated(), "OnCreated");
+            Invoke(c, static x => x.CallCreated(), "OnCreated");
             if (c.IsDestroyed) return;
         }
         bool want = c.Enabled && node.ActiveInHierarchy && !c.IsDestroyed;
@@ -97,7 +97,7 @@ public sealed class SceneWorld
             if (u) updates.Add(c);
             if (l) lateUpdates.Add(c);
             if (!c.Started && !c.PendingStart) { c.PendingStart = true; pendingStarts.Add(c); }
-            Invoke(c, static x => x.OnEnabled(), "OnEnabled");
+            Invoke(c, static x => x.CallEnabled(), "OnEnabled");
         }
         else if (!want && c.EnabledHookCalled)
         {
@@ -105,7 +105,7 @@ public sealed class SceneWorld
             updates.Remove(c);
             lateUpdates.Remove(c);
             Routines.StopAll(c);
-            Invoke(c, static x => x.OnDisabled(), "OnDisabled");
+            Invoke(c, static x => x.CallDisabled(), "OnDisabled");
         }
     }
 
@@ -139,7 +139,7 @@ public sealed class SceneWorld
         {
             var c = updates.At(i);
             if (c is null || !c.Started) continue;
-            try { c.OnUpdate(); }
+            try { c.CallUpdate(); }
             catch (Exception ex) { Log.Error(ex, $"{c.GetType().Name}.OnUpdate on '{c.Node.Name}'", "Scene"); }
         }
         updates.End();
@@ -152,7 +152,7 @@ public sealed class SceneWorld
         {
             var c = lateUpdates.At(i);
             if (c is null || !c.Started) continue;
-            try { c.OnLateUpdate(); }
+            try { c.CallLateUpdate(); }
             catch (Exception ex) { Log.Error(ex, $"{c.GetType().Name}.OnLateUpdate on '{c.Node.Name}'", "Scene"); }
         }
         lateUpdates.End();
@@ -167,16 +167,16 @@ public sealed class SceneWorld
             c.PendingStart = false;
             if (c.IsDestroyed || c.Started || !c.EnabledHookCalled) continue;
             c.Started = true;
-            Invoke(c, static x => x.OnStarted(), "OnStarted");
+            Invoke(c, static x => x.CallStarted(), "OnStarted");
         }
         pendingStarts.Clear();
     }
 
     /// <summary>Delivers app pause/resume to every created component.</summary>
-    public void BroadcastAppPause(bool paused) => Broadcast(c => c.OnAppPause(paused), "OnAppPause");
+    public void BroadcastAppPause(bool paused) => Broadcast(c => c.CallAppPause(paused), "OnAppPause");
 
     /// <summary>Delivers focus gained/lost to every created component.</summary>
-    public void BroadcastAppFocus(bool focused) => Broadcast(c => c.OnAppFocus(focused), "OnAppFocus");
+    public void BroadcastAppFocus(bool focused) => Broadcast(c => c.CallAppFocus(focused), "OnAppFocus");
 
     void Broadcast(Action<Component> hook, string what)
     {
@@ -216,7 +216,7 @@ public sealed class SceneWorld
         // Disabled hooks first for the whole subtree, then destroyed hooks, parents before children.
         foreach (var n in subtree)
             foreach (var c in n.ComponentList.ToArray())
-                if (c.EnabledHookCalled) { c.EnabledHookCalled = false; updates.Remove(c); lateUpdates.Remove(c); Routines.StopAll(c); Invoke(c, static x => x.OnDisabled(), "OnDisabled"); }
+                if (c.EnabledHookCalled) { c.EnabledHookCalled = false; updates.Remove(c); lateUpdates.Remove(c); Routines.StopAll(c); Invoke(c, static x => x.CallDisabled(), "OnDisabled"); }
         foreach (var n in subtree)
             foreach (var c in n.ComponentList.ToArray())
                 FinishComponent(c);
@@ -237,7 +237,7 @@ public sealed class SceneWorld
         {
             c.EnabledHookCalled = false;
             updates.Remove(c); lateUpdates.Remove(c); Routines.StopAll(c);
-            Invoke(c, static x => x.OnDisabled(), "OnDisabled");
+            Invoke(c, static x => x.CallDisabled(), "OnDisabled");
         }
         FinishComponent(c);
         c.Node.ComponentList.Remove(c);
@@ -249,7 +249,7 @@ public sealed class SceneWorld
         Routines.StopAll(c);
         bool created = c.Created;
         c.IsDestroyed = true;
-        if (created) Invoke(c, static x => x.OnDestroyed(), "OnDestroyed");
+        if (created) Invoke(c, static x => x.CallDestroyed(), "OnDestroyed");
     }
 
     /// <summary>Destroys everything, persistent nodes included (host shutdown).</summary>

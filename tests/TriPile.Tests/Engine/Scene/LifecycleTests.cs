@@ -15,13 +15,13 @@ public sealed class LifecycleTests : IDisposable
     {
         public string Id = "p";
         public Action<Probe>? OnUpdateDo;
-        protected internal override void OnCreated() => Calls.Add(Id + ".created");
-        protected internal override void OnEnabled() => Calls.Add(Id + ".enabled");
-        protected internal override void OnStarted() => Calls.Add(Id + ".started");
-        protected internal override void OnUpdate() { Calls.Add(Id + ".update"); OnUpdateDo?.Invoke(this); }
-        protected internal override void OnLateUpdate() => Calls.Add(Id + ".late");
-        protected internal override void OnDisabled() => Calls.Add(Id + ".disabled");
-        protected internal override void OnDestroyed() => Calls.Add(Id + ".destroyed");
+        protected override void OnCreated() => Calls.Add(Id + ".created");
+        protected override void OnEnabled() => Calls.Add(Id + ".enabled");
+        protected override void OnStarted() => Calls.Add(Id + ".started");
+        protected override void OnUpdate() { Calls.Add(Id + ".update"); OnUpdateDo?.Invoke(this); }
+        protected override void OnLateUpdate() => Calls.Add(Id + ".late");
+        protected override void OnDisabled() => Calls.Add(Id + ".disabled");
+        protected override void OnDestroyed() => Calls.Add(Id + ".destroyed");
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class LifecycleTests : IDisposable
     class PauseProbe : Component
     {
         public List<string> Seen = [];
-        protected internal override void OnAppPause(bool paused) => Seen.Add("pause:" + paused);
-        protected internal override void OnAppFocus(bool focused) => Seen.Add("focus:" + focused);
+        protected override void OnAppPause(bool paused) => Seen.Add("pause:" + paused);
+        protected override void OnAppFocus(bool focused) => Seen.Add("focus:" + focused);
     }
 }

@@ -89,6 +89,6 @@ public sealed class TransformTests : IDisposable
     {
         public Node? Inner, Outer;
         public bool WasCreated;
-        protected internal override void OnCreated() => WasCreated = true;
+        protected override void OnCreated() => WasCreated = true;
     }
 }
