@@ -9,7 +9,7 @@ public static class Network
 
     /// <summary>
     /// True when a network interface other than loopback or a tunnel is up. This says a network may be
-    /// reachable, not that a server answers. Costs an interface scan (tens of µs); not for per-frame use.
+    /// reachable, not that a server answers. Costs an interface scan (about 0.5 ms); ask when needed, not every frame.
     /// </summary>
     public static bool IsReachable
     {

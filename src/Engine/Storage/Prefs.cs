@@ -17,4 +17,7 @@ public static class Prefs
 
     /// <summary>Whether <see cref="Store"/> has been set.</summary>
     public static bool IsSet => store != null;
+
+    /// <summary>Forgets the store (does not dispose it). For tests.</summary>
+    internal static void Clear() => store = null;
 }
