@@ -17,6 +17,23 @@ static class QuadsSample
 {
     /// <summary>Where the orientation marker sits, in pixels from the top-left.</summary>
     internal static readonly RectF Marker = new(6, 6, 24, 24);
+    internal static readonly Color Background = new(0.93f, 0.90f, 0.84f);
+
+    /// <summary>The clip window for a drawable of w x h pixels; bars run 10 % of w past both its sides.</summary>
+    internal static RectF ClipWindow(float w, float h)
+    {
+        var (top, side) = Row(w, h);
+        return new RectF(w * 0.45f, top + side * 1.2f, w * 0.48f, side * 1.1f);
+    }
+
+    /// <summary>Vertical centre of clipped bar i (0..4) and its colour.</summary>
+    internal static (float Y, Color Colour) Bar(RectF clip, int i) =>
+        (clip.Y - clip.Height * 0.15f + i * clip.Height * 0.27f + clip.Height * 0.07f, Hue(i / 5f, 0.9f));
+
+    const int Cols = 6, Rows = 5;
+
+    // Top of the row under the grid and the side of its squares.
+    static (float Top, float Side) Row(float w, float h) => (h * 0.04f + Rows * (w / (Cols + 1)) + w / (Cols + 1) * 0.4f, w * 0.26f);
 
     public static void Install(GameHost host)
     {
@@ -25,7 +42,7 @@ static class QuadsSample
             Log.Info("The quads sample only draws in a window", "Sample");
             return;
         }
-        window.ClearColor = new Color(0.93f, 0.90f, 0.84f);
+        window.ClearColor = Background;
         var checker = Assets.TextureFactory.Create(Checker(64, 8), "checker");
         var marker = new ImageData(1, 2, [255, 0, 0, 255, 0, 0, 255, 255]);
         var markerTexture = Assets.TextureFactory.Create(marker, "marker", TextureFilter.Point);
@@ -48,6 +65,19 @@ static class QuadsSample
         return img;
     }
 
+    static Color Hue(float h, float v)
+    {
+        float r = Channel(h + 1f / 3), g = Channel(h), b = Channel(h - 1f / 3);
+        return new Color(r * v, g * v, b * v);
+    }
+
+    static float Channel(float h)
+    {
+        h -= MathF.Floor(h);
+        float x = MathF.Abs(h * 6 - 3) - 1;
+        return 0.25f + 0.75f * Math.Clamp(x, 0, 1);
+    }
+
     sealed class Drawer(RaylibRenderer2D r, Texture checker, Texture marker, GameHost host) : IFrameSystem
     {
         static readonly RectF FullUv = new(0, 0, 1, 1);
@@ -60,17 +90,16 @@ static class QuadsSample
             Rect(marker, Marker.X, Marker.Y, Marker.Width, Marker.Height, Color.White);
 
             // Grid: hue across, brightness down.
-            const int cols = 6, rows = 5;
-            float cell = w / (cols + 1), gap = cell * 0.1f;
-            for (int y = 0; y < rows; y++)
-                for (int x = 0; x < cols; x++)
+            float cell = w / (Cols + 1), gap = cell * 0.1f;
+            for (int y = 0; y < Rows; y++)
+                for (int x = 0; x < Cols; x++)
                 {
-                    var c = Hue((float)x / cols, 0.55f + 0.45f * y / (rows - 1));
+                    var c = Hue((float)x / Cols, 0.55f + 0.45f * y / (Rows - 1));
                     Rect(null, cell * 0.5f + x * cell + gap, h * 0.04f + y * cell + gap, cell - 2 * gap, cell - 2 * gap, c);
                 }
 
             // Textured, mirrored (right to left: must not be culled) and spinning quads.
-            float top = h * 0.04f + rows * cell + cell * 0.4f, side = w * 0.26f;
+            var (top, side) = Row(w, h);
             Rect(checker, w * 0.06f, top, side, side, Color.White);
             var mx = w * 0.37f;
             r.DrawQuad(checker, new(mx + side, top), new(mx, top), new(mx, top + side), new(mx + side, top + side), FullUv, new Color(1, 0.8f, 0.8f));
@@ -92,14 +121,14 @@ static class QuadsSample
             r.DrawTriangles(checker, fan, fanUv, Color.White);
 
             // Clipping: a clip window with bars running past its edges, and a nested clip inside it.
-            var clip = new RectF(w * 0.45f, top + side * 1.2f, w * 0.48f, side * 1.1f);
+            var clip = ClipWindow(w, h);
             Rect(null, clip.X - 3, clip.Y - 3, clip.Width + 6, clip.Height + 6, new Color(0.25f, 0.22f, 0.2f));
             Rect(null, clip.X, clip.Y, clip.Width, clip.Height, new Color(0.98f, 0.97f, 0.93f));
             r.PushClip(clip);
             for (int i = 0; i < 5; i++)
             {
-                float y = clip.Y - clip.Height * 0.15f + i * clip.Height * 0.27f;
-                Rect(null, clip.X - w * 0.1f, y, clip.Width + w * 0.2f, clip.Height * 0.14f, Hue(i / 5f, 0.9f));
+                var (y, colour) = Bar(clip, i);
+                Rect(null, clip.X - w * 0.1f, y - clip.Height * 0.07f, clip.Width + w * 0.2f, clip.Height * 0.14f, colour);
             }
             r.PushClip(new RectF(clip.X + clip.Width * 0.5f, clip.Y + clip.Height * 0.5f, clip.Width, clip.Height)); // cut to the lower right quarter
             Rect(checker, clip.X, clip.Y, clip.Width * 2, clip.Height * 2, new Color(1, 1, 1, 0.85f));
@@ -118,19 +147,6 @@ static class QuadsSample
             var (s, k) = MathF.SinCos(angle);
             Vector2 Corner(float dx, float dy) => c + new Vector2(dx * k - dy * s, dx * s + dy * k) * half;
             r.DrawQuad(null, Corner(-1, -1), Corner(1, -1), Corner(1, 1), Corner(-1, 1), FullUv, colour);
-        }
-
-        static Color Hue(float h, float v)
-        {
-            float r = Channel(h + 1f / 3), g = Channel(h), b = Channel(h - 1f / 3);
-            return new Color(r * v, g * v, b * v);
-        }
-
-        static float Channel(float h)
-        {
-            h -= MathF.Floor(h);
-            float x = MathF.Abs(h * 6 - 3) - 1;
-            return 0.25f + 0.75f * Math.Clamp(x, 0, 1);
         }
     }
 }

@@ -15,7 +15,7 @@ internal static class RaylibImageCodec
     /// <summary>The file type raylib should decode, from the first bytes; null when not a known picture.</summary>
     internal static string? Sniff(ReadOnlySpan<byte> data)
     {
-        if (data.StartsWith("\x89PNG\r\n\x1a\n"u8)) return ".png";
+        if (data.StartsWith((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A])) return ".png";
         if (data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF) return ".jpg";
         if (data.StartsWith("GIF87a"u8) || data.StartsWith("GIF89a"u8)) return ".gif";
         if (data.StartsWith("qoif"u8)) return ".qoi";
