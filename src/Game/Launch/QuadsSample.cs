@@ -5,18 +5,24 @@ using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Rendering;
 using TriPile.Engine.Resources;
+using TriPile.Engine.Text;
 
 namespace TriPile.Launch;
 
 /// <summary>
 /// The "quads" sample: a grid of coloured quads, a textured and a mirrored quad, a spinning quad,
 /// a triangle fan, and quads cut by a clip rectangle with a second clip nested inside it. A small
-/// marker in the top-left corner is red above and blue below, so a picture turned upside down shows.
+/// marker in the top-left corner is red above and blue below, so a picture turned upside down shows;
+/// beside it a swatch drawn from a glyph-atlas stand-in whose pixels turn from green to magenta at
+/// frame 5, so a stale atlas upload shows.
 /// </summary>
 static class QuadsSample
 {
     /// <summary>Where the orientation marker sits, in pixels from the top-left.</summary>
     internal static readonly RectF Marker = new(6, 6, 24, 24);
+    internal static readonly RectF Swatch = new(36, 6, 24, 24);
+    internal static readonly Color SwatchBefore = new(0, 1, 0), SwatchAfter = new(1, 0, 1);
+    internal const int SwatchChangeFrame = 5;
     internal static readonly Color Background = new(0.93f, 0.90f, 0.84f);
 
     /// <summary>The clip window for a drawable of w x h pixels; bars run 10 % of w past both its sides.</summary>
@@ -83,11 +89,14 @@ static class QuadsSample
         static readonly RectF FullUv = new(0, 0, 1, 1);
         readonly Vector2[] fan = new Vector2[3 * 12];
         readonly Vector2[] fanUv = new Vector2[3 * 12];
+        readonly SolidAtlas atlas = new();
 
         public void Run(GameHost _)
         {
             float w = r.Width, h = r.Height, t = host.Clock.UnscaledTime;
             Rect(marker, Marker.X, Marker.Y, Marker.Width, Marker.Height, Color.White);
+            atlas.Fill(host.Clock.FrameCount >= SwatchChangeFrame ? SwatchAfter : SwatchBefore);
+            Rect(r.AtlasTexture(atlas), Swatch.X, Swatch.Y, Swatch.Width, Swatch.Height, Color.White);
 
             // Grid: hue across, brightness down.
             float cell = w / (Cols + 1), gap = cell * 0.1f;
@@ -147,6 +156,27 @@ static class QuadsSample
             var (s, k) = MathF.SinCos(angle);
             Vector2 Corner(float dx, float dy) => c + new Vector2(dx * k - dy * s, dx * s + dy * k) * half;
             r.DrawQuad(null, Corner(-1, -1), Corner(1, -1), Corner(1, 1), Corner(-1, 1), FullUv, colour);
+        }
+    }
+
+    /// <summary>A 4x4 atlas of one colour; its version goes up when the colour changes.</summary>
+    sealed class SolidAtlas : IGlyphAtlas
+    {
+        readonly byte[] rgba = new byte[4 * 4 * 4];
+        Color colour = Color.Clear;
+
+        public int Version { get; private set; }
+        public int AtlasWidth => 4;
+        public int AtlasHeight => 4;
+        public ReadOnlySpan<byte> AtlasRgba => rgba;
+
+        public void Fill(Color c)
+        {
+            if (c == colour) return;
+            colour = c;
+            var (r, g, b, a) = c.ToBytes();
+            for (int i = 0; i < rgba.Length; i += 4) (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, a);
+            Version++;
         }
     }
 }

@@ -42,6 +42,10 @@ public sealed class WindowSmokeTests
         AssertNear(image, (int)(m.X + m.Width / 2), (int)(m.Y + m.Height * 0.25f), TriPile.Engine.Color.Red, "marker top");
         AssertNear(image, (int)(m.X + m.Width / 2), (int)(m.Y + m.Height * 0.75f), TriPile.Engine.Color.Blue, "marker bottom");
 
+        // The glyph atlas was uploaded again when its pixels changed.
+        var sw = QuadsSample.Swatch;
+        AssertNear(image, (int)(sw.X + sw.Width / 2), (int)(sw.Y + sw.Height / 2), QuadsSample.SwatchAfter, "atlas swatch");
+
         // A clipped bar shows inside its clip window and not beside it.
         var clip = QuadsSample.ClipWindow(Width, Height);
         var (barY, barColour) = QuadsSample.Bar(clip, 1);
