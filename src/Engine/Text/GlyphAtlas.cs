@@ -14,8 +14,12 @@ namespace TriPile.Engine.Text;
 /// With no font file (<see cref="IsBuiltIn"/>) the image is empty and the metrics are fixed approximations; the
 /// back-end then draws each quad's codepoint with its own default font.
 /// </remarks>
-public sealed class GlyphAtlas
+public sealed class GlyphAtlas : IGlyphAtlas
 {
+    int IGlyphAtlas.AtlasWidth => Width;
+    int IGlyphAtlas.AtlasHeight => Height;
+    ReadOnlySpan<byte> IGlyphAtlas.Coverage => Pixels;
+
     /// <summary>Default base size: the em height glyphs are rasterised at, in pixels.</summary>
     public const int DefaultBaseSize = 48;
     /// <summary>Image width in pixels; fixed so that growth keeps every rectangle.</summary>
