@@ -2,13 +2,23 @@ namespace TriPile.Bench;
 
 public static class Program
 {
+    // Benchmarks by name; the second group are helpers that tests start as child processes.
+    static readonly Dictionary<string, Func<string[], int>> Benchmarks = new()
+    {
+        ["prefs"] = PrefsBench.Run,
+        ["tweens"] = TweenBench.Run,
+    };
+
+    static readonly Dictionary<string, Func<string[], int>> Helpers = new()
+    {
+        ["prefs-kill"] = PrefsKillChild.Run,
+    };
+
     public static int Main(string[] args)
     {
-        switch (args.Length > 0 ? args[0] : "")
-        {
-            case "tweens": return TweenBench.Run();
-        }
-        Console.WriteLine("usage: TriPile.Bench <name>   (names: tweens)");
-        return 0;
+        if (args.Length > 0 && (Benchmarks.TryGetValue(args[0], out var run) || Helpers.TryGetValue(args[0], out run)))
+            return run(args[1..]);
+        Console.WriteLine("usage: TriPile.Bench <name>   names: " + string.Join(", ", Benchmarks.Keys));
+        return args.Length == 0 ? 0 : 2;
     }
 }

@@ -11,7 +11,7 @@ public static class TweenBench
 {
     const int Floats = 2000, Sequences = 200, Warmup = 3000, Frames = 2000;
 
-    public static int Run()
+    public static int Run(string[] args)
     {
         var m = new TweenManager();
         m.SetCapacity(Floats, Sequences);
