@@ -1,5 +1,6 @@
 using System.Numerics;
 using TriPile.Engine.Diagnostics;
+using TriPile.Engine.Hosting;
 
 namespace TriPile.Engine.Tweens;
 
@@ -12,8 +13,10 @@ namespace TriPile.Engine.Tweens;
 /// A tween made at any time, inside a Tick or not, first moves on the next Tick, so a zero-length
 /// tween never completes inside the call that made it. The group operations (by id, by target, all)
 /// act on root tweens and sequences, not on tweens inside a sequence. A steady Tick allocates nothing.
+/// As a frame system in <see cref="FramePhase.Tweens"/> it ticks with the host clock's scaled and
+/// unscaled frame time.
 /// </remarks>
-public sealed class TweenManager
+public sealed class TweenManager : IFrameSystem
 {
     readonly List<Tween> live = [];
     readonly List<Tween> pending = [];
@@ -104,6 +107,8 @@ public sealed class TweenManager
         }
     }
 
+    void IFrameSystem.Run(GameHost host) => Tick(host.Clock.DeltaTime, host.Clock.UnscaledDeltaTime);
+
     internal T Add<T>(T tween) where T : Tween
     {
         pending.Add(tween);
@@ -126,8 +131,9 @@ public sealed class TweenManager
         Add(new IntTweener(this, Checked(getter), setter, 0, endValue, duration));
 
     /// <summary>Tweens a whole number from <paramref name="from"/> to <paramref name="to"/>; each whole
-    /// number on the way reaches the setter once, in order.</summary>
-    public Tweener<int> To(int from, int to, float duration, Action<int> setter) =>
+    /// number on the way reaches the setter once, in order. Named apart from the float form so that
+    /// <c>To(0, 1, d, a => alpha = a)</c> stays a float tween.</summary>
+    public Tweener<int> ToInt(int from, int to, float duration, Action<int> setter) =>
         Add(new IntTweener(this, null, setter, from, to, duration));
 
     public Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>

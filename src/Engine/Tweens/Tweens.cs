@@ -14,7 +14,7 @@ public static class Tweens
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) => M.To(getter, setter, endValue, duration);
     public static Tweener<float> To(float from, float to, float duration, Action<float> setter) => M.To(from, to, duration, setter);
     public static Tweener<int> To(Func<int> getter, Action<int> setter, int endValue, float duration) => M.To(getter, setter, endValue, duration);
-    public static Tweener<int> To(int from, int to, float duration, Action<int> setter) => M.To(from, to, duration, setter);
+    public static Tweener<int> ToInt(int from, int to, float duration, Action<int> setter) => M.ToInt(from, to, duration, setter);
     public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) => M.To(getter, setter, endValue, duration);
     public static Tweener<Vector2> To(Vector2 from, Vector2 to, float duration, Action<Vector2> setter) => M.To(from, to, duration, setter);
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) => M.To(getter, setter, endValue, duration);

@@ -75,7 +75,7 @@ public class TweenerTests
     public void WholeNumbersArriveOnceEachInOrder(int from, int to, float duration, float step, int[] expected)
     {
         var got = new List<int>();
-        m.To(from, to, duration, got.Add).SetEase(Ease.Linear);
+        m.ToInt(from, to, duration, got.Add).SetEase(Ease.Linear);
         Run(duration + step, step);
         Assert.Equal(expected, got);
     }
@@ -129,6 +129,10 @@ public class TweenerTests
         Assert.Equal(new Vector2(1, -2), v2);
         var halfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
         Assert.True(MathF.Abs(Quaternion.Dot(q, halfTurn)) > 0.99999f);
+
+        // Whole-number literals with a float setter must still make a float tween.
+        float alpha = 0;
+        Assert.IsAssignableFrom<Tweener<float>>(m.To(0, 1, 1f, a => alpha = a));
     }
 
     [Fact]
@@ -181,7 +185,7 @@ public class TweenerTests
     public void WholeNumberRestartLoopsCountAgainFromTheStart()
     {
         var got = new List<int>();
-        m.To(0, 2, 1f, got.Add).SetEase(Ease.Linear).SetLoops(2);
+        m.ToInt(0, 2, 1f, got.Add).SetEase(Ease.Linear).SetLoops(2);
         Run(2.25f, 0.125f);
         Assert.Equal(new[] { 0, 1, 2, 0, 1, 2 }, got);
     }
