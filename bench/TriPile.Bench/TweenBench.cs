@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using TriPile.Engine.Tweens;
+using TriPile.Engine.Tweening;
 
 namespace TriPile.Bench;
 

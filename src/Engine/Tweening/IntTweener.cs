@@ -1,4 +1,4 @@
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>
 /// A whole-number tweener. The eased value is rounded (halves away from zero) and the setter gets

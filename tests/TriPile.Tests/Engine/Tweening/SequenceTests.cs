@@ -1,6 +1,6 @@
-using TriPile.Engine.Tweens;
+using TriPile.Engine.Tweening;
 
-namespace TriPile.Tests.Engine.Tweens;
+namespace TriPile.Tests.Engine.Tweening;
 
 public class SequenceTests
 {

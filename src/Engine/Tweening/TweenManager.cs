@@ -2,7 +2,7 @@ using System.Numerics;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Hosting;
 
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>
 /// Owns and plays tweens. The host makes one, sets <see cref="Current"/> (which the <see cref="Tweens"/>

@@ -1,8 +1,8 @@
 using TriPile.Engine;
 using TriPile.Engine.Diagnostics;
-using TriPile.Engine.Tweens;
+using TriPile.Engine.Tweening;
 
-namespace TriPile.Tests.Engine.Tweens;
+namespace TriPile.Tests.Engine.Tweening;
 
 public class TweenControlTests
 {

@@ -1,4 +1,4 @@
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>Easing curves; see <see cref="Easing.Evaluate"/>. In eases start slowly, Out eases end slowly.</summary>
 public enum Ease

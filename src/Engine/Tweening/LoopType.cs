@@ -1,4 +1,4 @@
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>How a looping tween starts its next loop.</summary>
 public enum LoopType

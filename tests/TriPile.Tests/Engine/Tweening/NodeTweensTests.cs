@@ -1,11 +1,11 @@
 using System.Numerics;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Scene;
-using TriPile.Engine.Tweens;
+using TriPile.Engine.Tweening;
 // Inside a namespace under ...Engine the name Tweens means the namespace; the alias reaches the facade.
-using TweenCalls = TriPile.Engine.Tweens.Tweens;
+using TweenCalls = TriPile.Engine.Tweening.Tweens;
 
-namespace TriPile.Tests.Engine.Tweens;
+namespace TriPile.Tests.Engine.Tweening;
 
 public sealed class NodeTweensTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>The arithmetic a tweener needs; struct implementations so the JIT inlines them.</summary>
 internal interface IValueOps<T>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>Moves a point along a quadratic (p0, p1, p2) or cubic (p0..p3) Bezier curve; the eased
 /// tween progress is the curve parameter.</summary>

@@ -1,4 +1,4 @@
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>A tweener of a continuous value (float, vectors, colour, rotation).</summary>
 internal sealed class ValueTweener<T, TOps> : Tweener<T>

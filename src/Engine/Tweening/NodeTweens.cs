@@ -1,7 +1,7 @@
 using System.Numerics;
 using TriPile.Engine.Scene;
 
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>
 /// Tween shortcuts on scene nodes, made on <see cref="TweenManager.Current"/>. Each one has the node

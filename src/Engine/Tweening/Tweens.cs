@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>
 /// The tween calls of the running game, routed to <see cref="TweenManager.Current"/>; each member works as

@@ -1,4 +1,4 @@
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>How a node rotation tween reads its Euler end value (degrees).</summary>
 public enum RotateMode

@@ -1,4 +1,4 @@
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>
 /// A running animation: a tweener of one value or a <see cref="Sequence"/> of them. Made by a

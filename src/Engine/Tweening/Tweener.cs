@@ -1,4 +1,4 @@
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>
 /// A tween of one value of type <typeparamref name="T"/>, delivered through a setter at every step.

@@ -1,4 +1,4 @@
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>A tween of no value and no length: a delayed call is one with a start delay and OnComplete.</summary>
 internal sealed class CallbackTween : Tween

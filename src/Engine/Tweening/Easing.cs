@@ -1,4 +1,4 @@
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>The easing formulas. Pure functions, any thread.</summary>
 public static class Easing

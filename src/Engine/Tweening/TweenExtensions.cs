@@ -1,4 +1,4 @@
-namespace TriPile.Engine.Tweens;
+namespace TriPile.Engine.Tweening;
 
 /// <summary>
 /// Fluent options and callbacks for any tween; each returns the tween itself with its own type, so
