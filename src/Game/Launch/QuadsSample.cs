@@ -13,15 +13,15 @@ namespace TriPile.Launch;
 /// The "quads" sample: a grid of coloured quads, a textured and a mirrored quad, a spinning quad,
 /// a triangle fan, and quads cut by a clip rectangle with a second clip nested inside it. A small
 /// marker in the top-left corner is red above and blue below, so a picture turned upside down shows;
-/// beside it a swatch drawn from a glyph-atlas stand-in whose pixels turn from green to magenta at
-/// frame 5, so a stale atlas upload shows.
+/// beside it a magenta swatch drawn from a glyph-atlas stand-in whose coverage turns from empty to
+/// full at frame 5, so a stale atlas upload shows.
 /// </summary>
 static class QuadsSample
 {
     /// <summary>Where the orientation marker sits, in pixels from the top-left.</summary>
     internal static readonly RectF Marker = new(6, 6, 24, 24);
     internal static readonly RectF Swatch = new(36, 6, 24, 24);
-    internal static readonly Color SwatchBefore = new(0, 1, 0), SwatchAfter = new(1, 0, 1);
+    internal static readonly Color SwatchColour = new(1, 0, 1);
     internal const int SwatchChangeFrame = 5;
     internal static readonly Color Background = new(0.93f, 0.90f, 0.84f);
 
@@ -95,8 +95,8 @@ static class QuadsSample
         {
             float w = r.Width, h = r.Height, t = host.Clock.UnscaledTime;
             Rect(marker, Marker.X, Marker.Y, Marker.Width, Marker.Height, Color.White);
-            atlas.Fill(host.Clock.FrameCount >= SwatchChangeFrame ? SwatchAfter : SwatchBefore);
-            Rect(r.AtlasTexture(atlas), Swatch.X, Swatch.Y, Swatch.Width, Swatch.Height, Color.White);
+            atlas.Fill(host.Clock.FrameCount >= SwatchChangeFrame ? (byte)255 : (byte)0);
+            if (r.AtlasTexture(atlas) is { } glyphs) Rect(glyphs, Swatch.X, Swatch.Y, Swatch.Width, Swatch.Height, SwatchColour);
 
             // Grid: hue across, brightness down.
             float cell = w / (Cols + 1), gap = cell * 0.1f;
@@ -159,23 +159,22 @@ static class QuadsSample
         }
     }
 
-    /// <summary>A 4x4 atlas of one colour; its version goes up when the colour changes.</summary>
+    /// <summary>A 4x4 atlas of even coverage; its version goes up when the coverage changes.</summary>
     sealed class SolidAtlas : IGlyphAtlas
     {
-        readonly byte[] rgba = new byte[4 * 4 * 4];
-        Color colour = Color.Clear;
+        readonly byte[] coverage = new byte[4 * 4];
+        bool filled;
 
         public int Version { get; private set; }
         public int AtlasWidth => 4;
         public int AtlasHeight => 4;
-        public ReadOnlySpan<byte> AtlasRgba => rgba;
+        public ReadOnlySpan<byte> Coverage => coverage;
 
-        public void Fill(Color c)
+        public void Fill(byte value)
         {
-            if (c == colour) return;
-            colour = c;
-            var (r, g, b, a) = c.ToBytes();
-            for (int i = 0; i < rgba.Length; i += 4) (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, a);
+            if (filled && coverage[0] == value) return;
+            filled = true;
+            Array.Fill(coverage, value);
             Version++;
         }
     }

@@ -10,8 +10,8 @@ namespace TriPile.Engine.Backend.Raylib;
 /// <summary>
 /// The desktop window: opens a raylib window with a GL context, paces frames to the host clock's
 /// <see cref="Timing.FrameClock.TargetFrameRate"/>, turns minimise and focus changes into the host's
-/// app pause and focus, reads input each frame into <see cref="RawInputFrame"/>, and draws: the frame
-/// begins (cleared to <see cref="ClearColor"/>) before the host's draw-phase systems and is shown after them.
+/// app pause and focus, reads input each frame into <see cref="RawInputFrame"/>, and draws: it begins
+/// the frame (cleared to <see cref="ClearColor"/>), runs the host's draw-phase systems and shows it.
 /// One per process. Everything on the thread that created it (the window thread); GL calls from
 /// any other thread throw.
 /// </summary>
@@ -24,7 +24,6 @@ public sealed class RaylibBackend : IPlatformBackend
     readonly RaylibWindowOptions options;
     readonly RawInputFrame input = new();
     readonly List<string> screenshotRequests = [];
-    readonly BeginFrameSystem beginFrame;
     GameHost? host;
     bool closeLatched, frameBegun, disposed;
     int appliedFrameRate = int.MinValue;
@@ -54,7 +53,6 @@ public sealed class RaylibBackend : IPlatformBackend
 
         Textures = new RaylibTextureFactory();
         Renderer = new RaylibRenderer2D(Textures);
-        beginFrame = new BeginFrameSystem(this);
         Log.Info($"Window {ScreenWidth}x{ScreenHeight} px{(this.options.Hidden ? ", hidden" : "")}", "Window");
     }
 
@@ -131,7 +129,6 @@ public sealed class RaylibBackend : IPlatformBackend
         if (this.host is not null) throw new InvalidOperationException("This window already runs a host.");
         this.host = host;
         Assets.TextureFactory = Textures;
-        host.AddSystem(FramePhase.Draw, beginFrame, int.MinValue);
         ApplyFrameRate(host);
     }
 
@@ -235,11 +232,12 @@ public sealed class RaylibBackend : IPlatformBackend
         frameBegun = true;
     }
 
-    /// <summary>Ends the frame begun before the draw-phase systems: screenshots, then show and wait.</summary>
+    /// <summary>Begins the frame, runs the host's draw-phase systems, takes any screenshot, then shows the frame and waits.</summary>
     public void Draw(GameHost host)
     {
         EnsureWindowThread();
-        if (!frameBegun) BeginFrame();
+        BeginFrame();
+        host.RunDrawSystems();
         Renderer.EndFrame();
         foreach (var path in screenshotRequests) TakeScreenshot(path);
         screenshotRequests.Clear();
@@ -277,15 +275,9 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         disposed = true;
         if (frameBegun) { RL.EndDrawing(); frameBegun = false; }
-        host?.RemoveSystem(beginFrame);
         if (ReferenceEquals(Assets.TextureFactory, Textures)) Assets.TextureFactory = null;
         Textures.Dispose();
         RL.CloseWindow();
         windowThreadId = NoWindow;
-    }
-
-    sealed class BeginFrameSystem(RaylibBackend backend) : IFrameSystem
-    {
-        public void Run(GameHost host) => backend.BeginFrame();
     }
 }

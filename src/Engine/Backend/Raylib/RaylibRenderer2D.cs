@@ -187,7 +187,10 @@ public sealed class RaylibRenderer2D : IRenderer2D
         Rlgl.Scissor(x0, Height - y1, x1 - x0, y1 - y0);
     }
 
-    /// <summary>The atlas's texture, uploaded again when its version changed. Bilinear, clamped.</summary>
+    /// <summary>
+    /// The atlas's texture: white with the coverage as alpha (the draw's tint colours the text),
+    /// uploaded again when the atlas's version changed. Bilinear, clamped.
+    /// </summary>
     public Texture? AtlasTexture(IGlyphAtlas atlas)
     {
         ArgumentNullException.ThrowIfNull(atlas);
@@ -195,31 +198,38 @@ public sealed class RaylibRenderer2D : IRenderer2D
         if (entry is not null && entry.Version == atlas.Version && entry.Texture.IsAlive) return entry.Texture;
 
         int w = atlas.AtlasWidth, h = atlas.AtlasHeight;
-        var rgba = atlas.AtlasRgba;
-        if (w <= 0 || h <= 0 || rgba.Length < w * h * 4)
+        var coverage = atlas.Coverage;
+        if (w <= 0 || h <= 0 || coverage.Length < w * h)
         {
-            Log.Warn($"Glyph atlas {w}x{h} has {rgba.Length} bytes of pixels; not drawn", "Render");
+            Log.Warn($"Glyph atlas {w}x{h} has {coverage.Length} bytes of coverage; not drawn", "Render");
             return null;
         }
-        Rlgl.DrawRenderBatchActive(); // batched glyphs must not pick up the new pixels
+        var pixels = entry?.Pixels.Length == w * h * 2 ? entry.Pixels : new byte[w * h * 2];
+        for (int i = 0; i < w * h; i++)
+        {
+            pixels[2 * i] = 255;
+            pixels[2 * i + 1] = coverage[i];
+        }
+        Rlgl.DrawRenderBatchActive(); // glyphs already batched must not pick up the new pixels
         if (entry is not null && entry.Texture.IsAlive && entry.Texture.Width == w && entry.Texture.Height == h
             && Texture.HandleOf(entry.Texture) is GpuTexture same)
         {
-            factory.Update(same, rgba);
+            factory.Update(same, pixels);
             entry.Version = atlas.Version;
             return entry.Texture;
         }
         entry?.Texture.Unload();
-        var gpu = factory.Upload(rgba, w, h, Rendering.TextureFilter.Bilinear, Rendering.TextureWrap.Clamp, "glyph atlas");
+        var gpu = factory.Upload(pixels, w, h, Rendering.TextureFilter.Bilinear, Rendering.TextureWrap.Clamp, "glyph atlas", greyAlpha: true);
         if (gpu is null) return null;
         var texture = Texture.CreateFor(factory, "glyph atlas", w, h, gpu);
-        atlases[atlas] = new AtlasEntry(texture, atlas.Version);
+        atlases[atlas] = new AtlasEntry(texture, atlas.Version, pixels);
         return texture;
     }
 
-    sealed class AtlasEntry(Texture texture, int version)
+    sealed class AtlasEntry(Texture texture, int version, byte[] pixels)
     {
         public readonly Texture Texture = texture;
+        public readonly byte[] Pixels = pixels; // reused for the next upload of the same size
         public int Version = version;
     }
 }

@@ -31,16 +31,21 @@ public sealed class RaylibTextureFactory : ITextureFactory
         return Texture.CreateFor(this, name, image.Width, image.Height, gpu, filter, wrap, keepPixels ? image : null);
     }
 
-    /// <summary>Uploads raw RGBA8 rows (top row first); null handle and an error line when the driver refuses.</summary>
-    internal unsafe GpuTexture? Upload(ReadOnlySpan<byte> rgba, int width, int height, EngineFilter filter, EngineWrap wrap, string name)
+    /// <summary>
+    /// Uploads raw rows (top row first): RGBA8, or grey+alpha (2 bytes a pixel) when <paramref name="greyAlpha"/>.
+    /// Null and an error line when the driver refuses.
+    /// </summary>
+    internal unsafe GpuTexture? Upload(ReadOnlySpan<byte> pixels, int width, int height, EngineFilter filter, EngineWrap wrap, string name, bool greyAlpha = false)
     {
         RaylibBackend.EnsureWindowThread();
         if (disposed) throw new ObjectDisposedException(nameof(RaylibTextureFactory));
-        if (rgba.Length < width * height * 4) throw new ArgumentException("pixel buffer is smaller than width*height*4", nameof(rgba));
+        int bytesPerPixel = greyAlpha ? 2 : 4;
+        if (pixels.Length < width * height * bytesPerPixel) throw new ArgumentException("pixel buffer is smaller than the picture", nameof(pixels));
         Texture2D tex;
-        fixed (byte* p = rgba)
+        fixed (byte* p = pixels)
         {
-            var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var format = greyAlpha ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
+            var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = format };
             tex = RL.LoadTextureFromImage(img); // copies to the GPU; the image stays ours
         }
         if (tex.Id == 0)
@@ -55,11 +60,11 @@ public sealed class RaylibTextureFactory : ITextureFactory
         return gpu;
     }
 
-    /// <summary>Replaces the pixels of a texture of the same size (window thread).</summary>
-    internal unsafe void Update(GpuTexture gpu, ReadOnlySpan<byte> rgba)
+    /// <summary>Replaces the pixels of a texture of the same size and format (window thread).</summary>
+    internal unsafe void Update(GpuTexture gpu, ReadOnlySpan<byte> pixels)
     {
         RaylibBackend.EnsureWindowThread();
-        fixed (byte* p = rgba) RL.UpdateTexture(gpu.Texture, p);
+        fixed (byte* p = pixels) RL.UpdateTexture(gpu.Texture, p);
     }
 
     public void Release(Texture texture)

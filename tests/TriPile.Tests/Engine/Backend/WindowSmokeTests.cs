@@ -44,7 +44,7 @@ public sealed class WindowSmokeTests
 
         // The glyph atlas was uploaded again when its pixels changed.
         var sw = QuadsSample.Swatch;
-        AssertNear(image, (int)(sw.X + sw.Width / 2), (int)(sw.Y + sw.Height / 2), QuadsSample.SwatchAfter, "atlas swatch");
+        AssertNear(image, (int)(sw.X + sw.Width / 2), (int)(sw.Y + sw.Height / 2), QuadsSample.SwatchColour, "atlas swatch");
 
         // A clipped bar shows inside its clip window and not beside it.
         var clip = QuadsSample.ClipWindow(Width, Height);
