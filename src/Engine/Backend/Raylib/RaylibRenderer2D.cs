@@ -189,7 +189,8 @@ public sealed class RaylibRenderer2D : IRenderer2D
 
     /// <summary>
     /// The atlas's texture: white with the coverage as alpha (the draw's tint colours the text),
-    /// uploaded again when the atlas's version changed. Bilinear, clamped.
+    /// uploaded again when the atlas's version changed. Bilinear, clamped. Null for an atlas without
+    /// an image (the built-in font).
     /// </summary>
     public Texture? AtlasTexture(IGlyphAtlas atlas)
     {
@@ -199,7 +200,8 @@ public sealed class RaylibRenderer2D : IRenderer2D
 
         int w = atlas.AtlasWidth, h = atlas.AtlasHeight;
         var coverage = atlas.Coverage;
-        if (w <= 0 || h <= 0 || coverage.Length < w * h)
+        if (w <= 0 || h <= 0) return null; // the built-in font has no image
+        if (coverage.Length < w * h)
         {
             Log.Warn($"Glyph atlas {w}x{h} has {coverage.Length} bytes of coverage; not drawn", "Render");
             return null;
