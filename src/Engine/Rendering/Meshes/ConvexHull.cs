@@ -21,7 +21,8 @@ public static class ConvexHull
         for (int i = 0; i < pts.Length; i++) pts[i] = new Vector3d(unique[i]);
         double scale = 0;
         foreach (var p in pts) scale = Math.Max(scale, Math.Max(Math.Abs(p.X), Math.Max(Math.Abs(p.Y), Math.Abs(p.Z))));
-        double eps = Math.Max(scale, 1e-9) * 1e-7;
+        // Well above float noise on coplanar points (which would otherwise spawn slivers), well below any real detail.
+        double eps = Math.Max(scale, 1e-9) * 1e-5;
 
         if (!InitialTetrahedron(pts, eps, out var seed)) return unique.ToArray();
         var faces = new List<Face>();
@@ -31,9 +32,19 @@ public static class ConvexHull
         AddFace(faces, pts, seed[0], seed[2], seed[3], centre);
         AddFace(faces, pts, seed[1], seed[2], seed[3], centre);
 
+        // Far points first: they swallow most of the rest, so the hull stays small while it grows.
+        var order = new int[pts.Length];
+        var far = new double[pts.Length];
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+            far[i] = -(pts[i] - centre).LengthSquared();
+        }
+        Array.Sort(far, order);
+
         var horizon = new List<(int A, int B)>();
         var visibleEdges = new HashSet<(int, int)>();
-        for (int p = 0; p < pts.Length; p++)
+        foreach (int p in order)
         {
             if (p == seed[0] || p == seed[1] || p == seed[2] || p == seed[3]) continue;
             visibleEdges.Clear();
@@ -58,8 +69,8 @@ public static class ConvexHull
                 if (!visibleEdges.Contains((f.A, f.C))) horizon.Add((f.C, f.A));
                 faces[i] = f with { Alive = false };
             }
+            faces.RemoveAll(f => !f.Alive);
             foreach (var (a, b) in horizon) faces.Add(Face.Make(pts, a, b, p));
-            if (faces.Count > 4 * pts.Length + 64) faces.RemoveAll(f => !f.Alive);
         }
 
         // A point met before the corners around it can stay in the triangulation while lying on a flat

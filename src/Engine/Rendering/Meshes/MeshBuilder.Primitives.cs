@@ -146,9 +146,10 @@ public sealed partial class MeshBuilder
     /// <summary>
     /// A frustum standing on the origin, from y = 0 (radius <paramref name="bottomRadius"/>) to y = <paramref name="height"/>
     /// (radius <paramref name="topRadius"/>), with optional flat caps; 4·segments triangles with both caps.
+    /// <paramref name="radiusScale"/> works as in <see cref="Lathe"/> (pleats, ribs).
     /// </summary>
     public MeshBuilder Cylinder(float bottomRadius, float topRadius, float height, int segments, in Matrix4x4 transform, in MeshStyle style,
-        bool capBottom = true, bool capTop = true)
+        bool capBottom = true, bool capTop = true, Func<float, float>? radiusScale = null)
     {
         var profile = new List<Vector2>(6);
         if (capBottom && bottomRadius > AxisEpsilon) { profile.Add(new(0, 0)); profile.Add(new(bottomRadius, 0)); }
@@ -156,7 +157,7 @@ public sealed partial class MeshBuilder
         profile.Add(new(topRadius, height));
         if (capTop && topRadius > AxisEpsilon) { profile.Add(new(topRadius, height)); profile.Add(new(0, height)); }
         BeginPart();
-        LathePart(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(profile), default, segments, null);
+        LathePart(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(profile), default, segments, radiusScale);
         return EndPart(transform, style);
     }
 

@@ -13,7 +13,7 @@ public sealed class MeshData
     /// <summary>Most vertices a mesh can hold with 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
-    /// <summary>Wraps the given arrays. Throws when their lengths disagree or an index is out of range.</summary>
+    /// <summary>Wraps the given arrays. Throws when their lengths disagree, an index is out of range or a position is not finite.</summary>
     /// <param name="colors">RGBA bytes, four per vertex.</param>
     public MeshData(Vector3[] positions, Vector3[] normals, byte[] colors, Vector2[] uvs, ushort[] indices)
     {
@@ -25,6 +25,9 @@ public sealed class MeshData
         if (indices.Length % 3 != 0) throw new ArgumentException("three indices per triangle", nameof(indices));
         foreach (var i in indices)
             if (i >= n) throw new ArgumentException($"index {i} out of range for {n} vertices", nameof(indices));
+        foreach (var p in positions)
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z))
+                throw new ArgumentException($"position {p} is not finite", nameof(positions));
         Positions = positions;
         Normals = normals;
         Colors = colors;

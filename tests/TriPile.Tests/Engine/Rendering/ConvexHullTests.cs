@@ -32,6 +32,14 @@ public class ConvexHullTests
         Assert.Equal(4, hull.Length);
         Assert.All(tet, t => Assert.Contains(t, hull));
 
+        // Float noise on big flat faces must not turn face points into corners.
+        var slab = new List<Vector3>();
+        for (int i = 0; i < 15; i++)
+        for (int j = 0; j < 15; j++)
+        for (int side = -1; side <= 1; side += 2)
+            slab.Add(new Vector3(i / 14f - 0.5f, j / 14f - 0.5f, side * 0.1f) + new Vector3(0, 0, (rng.NextSingle() - 0.5f) * 2e-7f));
+        Assert.Equal(8, ConvexHull.Vertices(slab.ToArray()).Length);
+
         // A flat set has no volume: every distinct point comes back.
         Vector3[] flat = [new(0, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0.2f, 0, 0.2f)];
         Assert.Equal(4, ConvexHull.Vertices(flat).Length);

@@ -152,6 +152,7 @@ public class MeshBuilderTests
         Assert.Throws<ArgumentException>(() => new MeshData(p, p, colors, uv, [0, 1, 3]));
         Assert.Throws<ArgumentException>(() => new MeshData(p, p, new byte[9], uv, [0, 1, 2]));
         Assert.Throws<ArgumentException>(() => new MeshData(p, p, colors, uv, [0, 1]));
+        Assert.Throws<ArgumentException>(() => new MeshData([Vector3.Zero, Vector3.UnitX, new(float.NaN, 0, 0)], p, colors, uv, [0, 1, 2]));
         Assert.Equal(1, new MeshData(p, p, colors, uv, [0, 1, 2]).TriangleCount);
     }
 }
