@@ -135,11 +135,11 @@ public static partial class TileModelCatalog
     {
         Color yellow = C(0xFFDC3A), tipBrown = C(0x6B4A22), stalk = C(0x8FA33A);
         const int n = 9;
+        var top = new Vector3(0, 0.85f, 0);
         for (int k = 0; k < 3; k++)
         {
             var path = new Vector3[n];
             var radii = new float[n];
-            float spread = (k - 1) * 16f;
             for (int i = 0; i < n; i++)
             {
                 float u = (float)i / (n - 1);
@@ -148,12 +148,14 @@ public static partial class TileModelCatalog
                 radii[i] = 0.025f + 0.1f * MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * MathF.Min(u / 0.9f, 1f))), 0.6f);
             }
             radii[n - 1] = 0.035f;
-            var ends = (path[0], path[n - 1]);
+            var tip = path[0];
             MeshPaint paint = (p, _) =>
-                Vector3.Distance(p, ends.Item1) < 0.06f ? tipBrown : Vector3.Distance(p, ends.Item2) < 0.08f ? stalk : yellow;
-            b.Tube(path, radii, 6, Xf.Ry(spread) * Xf.Rx(k * 8f - 8f) * Xf.T(0, 0, (k - 1) * 0.1f), MeshStyle.Painted(paint));
+                Vector3.Distance(p, tip) < 0.1f ? tipBrown : Vector3.Distance(p, top) < 0.09f ? stalk : yellow;
+            // Fan the three out from the shared stalk.
+            var place = Xf.T(-top) * Xf.Rz((k - 1) * -26f) * Xf.Ry((k - 1) * 30f) * Xf.T(top);
+            b.Tube(path, radii, 6, place, MeshStyle.Painted(paint));
         }
-        b.Cylinder(0.05f, 0.04f, 0.12f, 6, Xf.Rz(-10) * Xf.T(0.02f, 0.82f, 0), stalk);
+        b.Cylinder(0.05f, 0.04f, 0.12f, 6, Xf.Rz(-10) * Xf.T(top - new Vector3(0, 0.03f, 0)), stalk);
     }
 
     static void Carrot(MeshBuilder b)
