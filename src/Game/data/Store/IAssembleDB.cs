@@ -65,6 +65,12 @@ public abstract class IAssembleDB
     /// <inheritdoc cref="Save(string, int)"/>
     public abstract void Save(string key, string? value);
 
+    /// <summary>Saves a 64-bit integer (as JSON text). Without this overload a long would pick the float one and lose digits.</summary>
+    public void Save(string key, long value) => Save(key, (object)value);
+
+    /// <summary>Saves a double (as JSON text).</summary>
+    public void Save(string key, double value) => Save(key, (object)value);
+
     /// <inheritdoc cref="Save(string, int)"/>
     public abstract void Save(string key, object? value);
 
