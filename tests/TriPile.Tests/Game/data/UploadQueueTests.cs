@@ -203,6 +203,18 @@ public sealed class UploadQueueTests : IDisposable
     }
 
     [Fact]
+    public void TheHttpClientRefusesPlainAddressesAndAnswersOnTheMainThread()
+    {
+        string? reply = "unset";
+        int thread = -1;
+        new HttpPlayerDataClient().Post("http://data.example.test/data", [], [], text => { reply = text; thread = Environment.CurrentManagedThreadId; });
+        Assert.Equal("unset", reply); // never inside the call
+        fx.Run(0.05f);
+        Assert.Null(reply);
+        Assert.Equal(fx.Host.MainThreadId, thread);
+    }
+
+    [Fact]
     public void WithoutAnEndpointNothingIsSentAndLoadingIsLocal()
     {
         DB.User.Maxlv = 4;
