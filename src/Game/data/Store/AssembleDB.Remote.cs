@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using TriPile.Engine.Diagnostics;
@@ -49,6 +50,13 @@ public sealed partial class AssembleDB<T>
             {
                 var value = node is null ? s.F.EmptyValue() : node.Deserialize(s.F.Type, TableJson.Options) ?? s.F.EmptyValue();
                 if (!TryUnprotect(s, ref value)) continue;
+                // A map reaches the server entry by entry ("prop.Hint"), so its copy there may hold only the
+                // entries ever changed: lay them over the local map instead of dropping the others.
+                if (value is IDictionary incoming && s.F.Get(_data) is IDictionary local && !ReferenceEquals(local, incoming))
+                {
+                    foreach (DictionaryEntry e in incoming) local[e.Key] = e.Value;
+                    continue;
+                }
                 s.F.Set(_data, value);
             }
             catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)

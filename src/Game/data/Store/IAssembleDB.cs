@@ -32,7 +32,10 @@ public abstract class IAssembleDB
     /// <summary>Writes every field whose store policy is not None.</summary>
     public abstract void WriteLocalData();
 
-    /// <summary>Lays the pending changes over the server's JSON of this table and takes the Remote members it carries.</summary>
+    /// <summary>
+    /// Lays the pending changes over the server's JSON of this table and takes the Remote members it carries (a map's
+    /// entries are laid over the local map); fields it lacks keep their local values. Nothing is saved.
+    /// </summary>
     public abstract void ReadRemoteData(string sbody);
 
     /// <summary>The server's JSON of this table with the pending changes laid over it.</summary>

@@ -140,6 +140,7 @@ public sealed class UploadQueueTests : IDisposable
         Assert.Equal(["12", "3"], DB.User.LvTimeData.Keys.Order());     // the queued entry laid over the server's map
         Assert.Equal(5, DB.Bag.GetProp(PropID.Hint));                   // queued count beats the server's
         Assert.Equal(70, DB.Bag.GetProp(PropID.Money));
+        Assert.Equal(5, DB.Bag.GetProp(PropID.Energy));                 // never uploaded, so not in the server's map
 
         var merged = JsonDocument.Parse(DB.Synthetic.Ass!.GetRemoteDataToString("{}")).RootElement;
         Assert.Equal(JsonValueKind.Object, merged.ValueKind);
