@@ -11,7 +11,9 @@ public sealed class Account : IAccount
 
     const string FallbackName = USERINVALIDNAME + "12345678";
 
-    /// <summary>The chosen name, or else the guest name, made once with <see cref="GetDefaultName"/> and saved.</summary>
+    /// <summary>
+    /// The chosen name, or else the guest name, made once with <see cref="GetDefaultName"/> and saved.
+    /// </summary>
     public string GetName()
     {
         if (!string.IsNullOrWhiteSpace(name)) return name;

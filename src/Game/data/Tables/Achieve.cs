@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace TriPile.Data;
 
-/// <summary>The achievement table (<c>DB.Achieve</c>); every set is saved at once as a keyed change. Main thread only.</summary>
+/// <summary>
+/// The achievement table (<c>DB.Achieve</c>); every set is saved at once as a keyed change. Main thread only.
+/// </summary>
 public sealed class Achieve : IAchieve
 {
     /// <summary>The progress of a kind (under its enumerator name); 0 when absent.</summary>

@@ -1,6 +1,8 @@
 namespace TriPile.Data;
 
-/// <summary>The kinds of achievement; the name keys the progress map of the achievement table. Do not renumber.</summary>
+/// <summary>
+/// The kinds of achievement; the name keys the progress map of the achievement table. Do not renumber.
+/// </summary>
 public enum AchieveType
 {
     LoginDays = 1,

@@ -12,7 +12,9 @@ namespace TriPile.Data;
 /// </summary>
 public sealed class Bag : IBag
 {
-    /// <summary>Raised with (<see cref="PropID"/> id, int old, int new, string place) for a change that names a place.</summary>
+    /// <summary>
+    /// Raised with (<see cref="PropID"/> id, int old, int new, string place) for a change that names a place.
+    /// </summary>
     public const string TrackUpdateItem = "TrackUpdateItem";
 
     /// <summary>Raised with no arguments after every <see cref="AddEnergyUnlimitedTime"/>.</summary>
@@ -24,13 +26,20 @@ public sealed class Bag : IBag
     /// <summary>Analytics count "Remaining_energy" of an energy spend while energy is unlimited.</summary>
     public const int UnlimitedEnergyReport = 1000;
 
-    /// <summary>Hears the lifetime star total after every star credit (the achievement progress); set by the achievements.</summary>
+    /// <summary>
+    /// Hears the lifetime star total after every star credit (the achievement progress); set by the achievements.
+    /// </summary>
     public static Action<int>? onStarTotal;
 
-    /// <summary>Hears the stars of every credit for the star league; set by the league, which adds them during a period.</summary>
+    /// <summary>
+    /// Hears the stars of every credit for the star league; set by the league, which adds them during a period.
+    /// </summary>
     public static Action<int>? onLeagueStars;
 
-    /// <summary>Hears the remaining energy after every energy spend (the "Deduct_Energy" analytics event); set by the analytics.</summary>
+    /// <summary>
+    /// Hears the remaining energy after every energy spend (the "Deduct_Energy" analytics event); set by the
+    /// analytics.
+    /// </summary>
     public static Action<int>? onDeductEnergy;
 
     static readonly PropID[] Ids = Enum.GetValues<PropID>();
@@ -76,7 +85,9 @@ public sealed class Bag : IBag
     /// <summary>Energy is unlimited or its count is above 0.</summary>
     public bool JudgeHasEnergy() => JudgeUnlimitedEnergy() || GetProp(PropID.Energy) > 0;
 
-    /// <summary>Whole seconds until unlimited energy ends; 0 when none runs (or the stored end cannot be read).</summary>
+    /// <summary>
+    /// Whole seconds until unlimited energy ends; 0 when none runs (or the stored end cannot be read).
+    /// </summary>
     public int GetEnergyUnlimitedTime()
     {
         if (!TableDate.TryParse(energyUnlimitedTime, out var end)) return 0;
@@ -181,7 +192,9 @@ public sealed class Bag : IBag
         DispatcherMgr.Emit(UpdateEnergyUnlimitedTime);
     }
 
-    /// <summary>Raises the EnergyRecoverUpLimit count to <paramref name="value"/> when it is lower; returns the count.</summary>
+    /// <summary>
+    /// Raises the EnergyRecoverUpLimit count to <paramref name="value"/> when it is lower; returns the count.
+    /// </summary>
     public int ModifyEnergyRecoverUpLimit(int value)
     {
         int current = GetProp(PropID.EnergyRecoverUpLimit);

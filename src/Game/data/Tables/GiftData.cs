@@ -23,7 +23,10 @@ public sealed class GiftData
     /// <summary>When a timed offer expires.</summary>
     public DateTime timer;
 
-    /// <summary>Starts the record from its row: not bought, pop-ups and (for a timed offer) the timer renewed, day = today.</summary>
+    /// <summary>
+    /// Starts the record from its row: not bought, pop-ups and (for a timed offer) the timer renewed, day =
+    /// today.
+    /// </summary>
     public void Init(IGiftRow cfg)
     {
         ArgumentNullException.ThrowIfNull(cfg);

@@ -11,12 +11,17 @@ namespace TriPile.Data;
 /// </summary>
 public sealed class GiftStalls : IGiftStalls
 {
-    /// <summary>Finds the gift-offer row of an id (the configuration's <c>cfbt_Gift</c> rows); set by the configuration.</summary>
+    /// <summary>
+    /// Finds the gift-offer row of an id (the configuration's <c>cfbt_Gift</c> rows); set by the configuration.
+    /// </summary>
     public static Func<int, IGiftRow?>? FindGiftRow;
 
     // ---- tier -----------------------------------------------------------------------------------
 
-    /// <summary>The tier to draw offers from: the default on the first draw, else one lower once the fall-back time has passed.</summary>
+    /// <summary>
+    /// The tier to draw offers from: the default on the first draw, else one lower once the fall-back time has
+    /// passed.
+    /// </summary>
     public int GetStalls()
     {
         if (stalls == 0) SetStalls(cf_const.giftStallsDefault);
@@ -72,7 +77,9 @@ public sealed class GiftStalls : IGiftStalls
         if (!CheckUpStalls()) SetRefreshTime();
     }
 
-    /// <summary>One tier up once the purchases reach the count <c>cf_const.giftStallsUpCondition</c> gives the tier.</summary>
+    /// <summary>
+    /// One tier up once the purchases reach the count <c>cf_const.giftStallsUpCondition</c> gives the tier.
+    /// </summary>
     public bool CheckUpStalls()
     {
         var counts = ReadList(cf_const.giftStallsUpCondition, "giftStallsUpCondition字段为空，请检查cf_const配置");

@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace TriPile.Data;
 
-/// <summary>The achievement table's stored fields: progress per kind, claimed level and tip flag per achievement id.</summary>
+/// <summary>
+/// The achievement table's stored fields: progress per kind, claimed level and tip flag per achievement id.
+/// </summary>
 public abstract class IAchieve : DBRecord
 {
     [DBValue(DBStoreType.Save, DBPutType.Remote)] protected Dictionary<string, int> reachDatas;

@@ -16,7 +16,9 @@ public abstract class IBag : DBRecord
 
     protected IBag() => InitData();
 
-    /// <summary>Sets the defaults without saving: Money 0, Star 0, Energy 5, Hint 3, Freeze 3, Back 3, Refresh 3.</summary>
+    /// <summary>
+    /// Sets the defaults without saving: Money 0, Star 0, Energy 5, Hint 3, Freeze 3, Back 3, Refresh 3.
+    /// </summary>
     [MemberNotNull(nameof(prop), nameof(useNum), nameof(energyGainTime), nameof(energyUnlimitedTime))]
     public override void InitData()
     {

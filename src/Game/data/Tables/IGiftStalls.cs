@@ -3,7 +3,9 @@ using TriPile.Core;
 
 namespace TriPile.Data;
 
-/// <summary>The offer stalls table's stored fields: the offer tier, its fall-back time, the slots and the offer records.</summary>
+/// <summary>
+/// The offer stalls table's stored fields: the offer tier, its fall-back time, the slots and the offer records.
+/// </summary>
 public abstract class IGiftStalls : DBRecord
 {
     /// <summary>The list field <c>recordStoreIndexData</c>; every change saves the whole list.</summary>

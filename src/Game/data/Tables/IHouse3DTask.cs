@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace TriPile.Data;
 
-/// <summary>The house-decoration table's stored fields: the open tasks (task 1 on a fresh install) and the completed ones.</summary>
+/// <summary>
+/// The house-decoration table's stored fields: the open tasks (task 1 on a fresh install) and the completed ones.
+/// </summary>
 public abstract class IHouse3DTask : DBRecord
 {
     /// <summary>The list field <c>curHouse3DTaskIDs</c>; every change saves the whole list.</summary>

@@ -2,7 +2,12 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace TriPile.Data;
 
-/// <summary>The tracking table's stored fields: app starts, login days, ad counts and the revenue statistics behind the attribution milestones. <c>lastLoginDay</c> holds a whole date as <see cref="DayStamp"/> (yyyyMMdd), so a login a year later on the same day of the year still counts as a new day; <c>loginTime</c> is a <see cref="TableDate"/> text.</summary>
+/// <summary>
+/// The tracking table's stored fields: app starts, login days, ad counts and the revenue statistics behind the
+/// attribution milestones. <c>lastLoginDay</c> holds a whole date as <see cref="DayStamp"/> (yyyyMMdd), so a
+/// login a year later on the same day of the year still counts as a new day; <c>loginTime</c> is a
+/// <see cref="TableDate"/> text.
+/// </summary>
 public abstract class ITrack : DBRecord
 {
     /// <summary>The list field <c>afLevelAndInsertionAd</c>; every change saves the whole list.</summary>

@@ -2,7 +2,11 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace TriPile.Data;
 
-/// <summary>The user table's stored fields: level progress, switches, daily ad allowances, difficulty state, level times, backgrounds, and the counters of the magic-cube mode, the prize wheel and the prop bubbles. Date-time texts go through <see cref="TableDate"/>.</summary>
+/// <summary>
+/// The user table's stored fields: level progress, switches, daily ad allowances, difficulty state, level times,
+/// backgrounds, and the counters of the magic-cube mode, the prize wheel and the prop bubbles. Date-time texts go
+/// through <see cref="TableDate"/>.
+/// </summary>
 public abstract class IUser : DBRecord
 {
     /// <summary>The list field <c>hasBgs</c>; every change saves the whole list.</summary>
@@ -497,7 +501,10 @@ public abstract class IUser : DBRecord
         }
     }
 
-    /// <summary>Puts <paramref name="value"/> under <paramref name="key"/> and saves it as the keyed change "lvTimeData." + key.</summary>
+    /// <summary>
+    /// Puts <paramref name="value"/> under <paramref name="key"/> and saves it as the keyed change "lvTimeData."
+    /// + key.
+    /// </summary>
     public virtual void SetLvTimeData(string key, LvTime value)
     {
         lvTimeData[key] = value;

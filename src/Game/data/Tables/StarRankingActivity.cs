@@ -15,7 +15,9 @@ public sealed class StarRankingActivity : IStarRankingActivity
     /// <summary>The player's own dan and grading (of <c>level</c> + 1).</summary>
     public void GetDanGrading(out int dan, out int grading) => LevelToDanGrading(level + 1, out dan, out grading);
 
-    /// <summary>Dan and grading of a 1-based level, clamped to 1..25: levels 1-5 are dan 1, 6 is dan 2 grading 1.</summary>
+    /// <summary>
+    /// Dan and grading of a 1-based level, clamped to 1..25: levels 1-5 are dan 1, 6 is dan 2 grading 1.
+    /// </summary>
     public void LevelToDanGrading(int lv, out int dan, out int grading)
     {
         dan = 1;

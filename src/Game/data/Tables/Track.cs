@@ -6,10 +6,16 @@ namespace TriPile.Data;
 /// <summary>The tracking table (<c>DB.Track</c>): counters for analytics and attribution. Main thread only.</summary>
 public sealed class Track : ITrack
 {
-    /// <summary>The first-login moment, rebuilt from <c>fristloginTimeTicks</c> by <see cref="SetFristLoginTime"/>; not stored.</summary>
+    /// <summary>
+    /// The first-login moment, rebuilt from <c>fristloginTimeTicks</c> by <see cref="SetFristLoginTime"/>; not
+    /// stored.
+    /// </summary>
     public DateTime fristLoginTime;
 
-    /// <summary>Stores the current local time's ticks on the first start-up, then sets <see cref="fristLoginTime"/> from them.</summary>
+    /// <summary>
+    /// Stores the current local time's ticks on the first start-up, then sets <see cref="fristLoginTime"/> from
+    /// them.
+    /// </summary>
     public void SetFristLoginTime()
     {
         if (fristloginTimeTicks == 0) FristloginTimeTicks = GameClock.Now.Ticks;

@@ -2,7 +2,11 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace TriPile.Data.DataCenter;
 
-/// <summary>The identity table's stored fields: the identity account, the verified card number and name, and the counted play time. The password and the access token are stored encrypted (<see cref="DBProtectedAttribute"/>); the password never leaves the device.</summary>
+/// <summary>
+/// The identity table's stored fields: the identity account, the verified card number and name, and the counted
+/// play time. The password and the access token are stored encrypted (<see cref="DBProtectedAttribute"/>); the
+/// password never leaves the device.
+/// </summary>
 public abstract class IIdentityData : DBRecord
 {
     [DBValue(DBStoreType.Save, DBPutType.Local)] protected string setIDTime;
