@@ -9,6 +9,9 @@ public sealed class UiEventSystemTests : UiFixture
 {
     readonly List<string> log = [];
 
+    // The game asks through the static facade.
+    static bool OverUi(int finger) => global::TriPile.Engine.Input.Input.IsPointerOverUI(finger);
+
     ClickProbe Clickable(Image img)
     {
         var p = img.Node.AddComponent<ClickProbe>();
@@ -175,14 +178,14 @@ public sealed class UiEventSystemTests : UiFixture
         In.SetTouchPoint(0, Screen(0, 0));
         In.SetTouchPoint(1, Screen(0, 800));
         Step();
-        Assert.True(Input.IsPointerOverUI(0));
-        Assert.False(Input.IsPointerOverUI(1));
+        Assert.True(OverUi(0));
+        Assert.False(OverUi(1));
         In.ReleaseTouchPoint(0);
         Step();
-        Assert.True(Input.IsPointerOverUI(0)); // the frame the finger lifts still reports where it was
+        Assert.True(OverUi(0)); // the frame the finger lifts still reports where it was
         Step();
-        Assert.False(Input.IsPointerOverUI(0));
-        Assert.False(Input.IsPointerOverUI(7));
+        Assert.False(OverUi(0));
+        Assert.False(OverUi(7));
     }
 
     [Fact]
