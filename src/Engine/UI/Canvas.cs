@@ -30,7 +30,7 @@ public sealed class Canvas : Component
         {
             if (value.X <= 0 || value.Y <= 0) throw new ArgumentOutOfRangeException(nameof(value), value, "reference resolution must be positive");
             referenceResolution = value;
-            if (Node is not null) Resize(screenWidth, screenHeight, force: true);
+            if (RectTransform is not null) Resize(screenWidth, screenHeight, force: true);
         }
     }
 
@@ -58,6 +58,7 @@ public sealed class Canvas : Component
     /// <summary>The part of the window free of notches and bars, in pixels (y up); the whole window on the desktop.</summary>
     public RectF SafeArea => new(0, 0, screenWidth, screenHeight);
 
+    /// <summary>The canvas's own rectangle (the visible area); null until the canvas is first active.</summary>
     public RectTransform RectTransform { get; private set; } = null!;
 
     protected internal override void OnCreated()

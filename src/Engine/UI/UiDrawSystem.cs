@@ -34,7 +34,6 @@ public sealed class UiDrawSystem : IFrameSystem
     public void DrawWorld(SceneWorld world, IRenderer2D renderer)
     {
         var ui = UiWorld.Of(world);
-        UiEventSystem.FitCanvases(ui, renderer.Width, renderer.Height);
         ui.Layout.Flush();
         ctx.Reset(renderer);
         var list = ui.Canvases;
