@@ -228,7 +228,9 @@ public sealed class InputField : Component, IPointerDownHandler, IFocusable
         float before = UiText.Engine.Measure(shown[..Math.Min(caret, shown.Length)], style).X;
         int a = (int)style.Alignment;
         float x = r.X + (r.Width - full) * (a % 3) * 0.5f + before;
-        float h = style.FontSize * MonospaceTextEngine.LineHeightRatio * style.LineSpacing;
+        // One line of the engine's own metrics; the caret is as tall as a line.
+        float h = UiText.Engine.Measure("|", style).Y;
+        if (h <= 0) h = style.FontSize * MonospaceTextEngine.LineHeightRatio * style.LineSpacing;
         float y = (a / 3) switch { 0 => r.YMax - h, 1 => r.Y + (r.Height - h) * 0.5f, _ => r.Y };
         return new RectF(x, y, MathF.Max(2f, style.FontSize * 0.08f), h);
     }
