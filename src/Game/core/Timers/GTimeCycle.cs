@@ -174,8 +174,9 @@ public sealed class GTimeCycle : GSingleton<GTimeCycle>
             save();
         }
         else result = 0;
-        Log.Debug(k + " secondsTimer: " + result.ToString(CultureInfo.InvariantCulture)
-                  + " round: " + round.ToString(CultureInfo.InvariantCulture));
+        if (Log.MinLevel <= LogLevel.Debug)
+            Log.Debug(k + " secondsTimer: " + result.ToString(CultureInfo.InvariantCulture)
+                      + " round: " + round.ToString(CultureInfo.InvariantCulture));
         return result;
     }
 
