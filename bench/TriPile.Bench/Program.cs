@@ -7,6 +7,7 @@ public static class Program
     {
         ["prefs"] = PrefsBench.Run,
         ["tweens"] = TweenBench.Run,
+        ["draw"] = DrawBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()
