@@ -8,6 +8,8 @@ public static class Program
         ["prefs"] = PrefsBench.Run,
         ["tweens"] = TweenBench.Run,
         ["draw"] = DrawBench.Run,
+        ["tables"] = TablesBench.Run,
+        ["ui"] = UiBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()
