@@ -1,15 +1,86 @@
 using System.Numerics;
+using TriPile.Engine;
+using TriPile.Engine.Rendering;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
+using TriPile.Engine.UI;
 
 namespace TriPile.Core;
 
 /// <summary>
-/// One-line changes to scene nodes: set one coordinate of a position, rotation or scale keeping the
-/// others, find children, show, hide or destroy. A node is its own transform. Main thread only.
+/// One-line changes to scene nodes and interface elements: set one coordinate of a position, a size or
+/// a scale keeping the others, fade graphics, find children, show, hide or destroy. A node is its own
+/// transform; an interface element's rectangle is its <see cref="RectTransform"/> (canvas units).
+/// The rectangle operations need one and throw <see cref="InvalidOperationException"/> without it.
+/// Main thread only.
 /// </summary>
 public static class ComponentExtend
 {
+    // ---- rectangles -----------------------------------------------------------------------------
+
+    /// <summary>The node's rectangle transform, or null when it has none.</summary>
+    public static RectTransform? RT(this Node t) => t.GetComponent<RectTransform>();
+
+    public static RectTransform? RT(this Component c) => c.Node.RT();
+
+    static RectTransform Need(Node t) =>
+        t.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{t.Name}' has no RectTransform.");
+
+    /// <summary>The rectangle (x, y, width, height) in the element's own space.</summary>
+    public static RectF Rect(this Component c) => Need(c.Node).Rect;
+
+    public static RectF Rect(this Node t) => Need(t).Rect;
+
+    /// <summary>The width, keeping the height and the anchors.</summary>
+    public static void SetWidth(this Node t, float width) => Need(t).Width = width;
+
+    /// <summary>The height, keeping the width and the anchors.</summary>
+    public static void SetHeight(this Node t, float height) => Need(t).Height = height;
+
+    public static void SetHeight(this Component c, float height) => c.Node.SetHeight(height);
+
+    public static void SetSize(this Node t, float width, float height) => Need(t).SetSize(width, height);
+
+    public static void SetPivot(this Node t, float x, float y) => Need(t).Pivot = new Vector2(x, y);
+
+    public static void SetAnchorPos(this Node t, float x, float y) => Need(t).AnchoredPosition = new Vector2(x, y);
+
+    public static void SetAnchorPos(this Node t, Vector2 pos) => Need(t).AnchoredPosition = pos;
+
+    public static void SetAnchorPosX(this Node t, float x)
+    {
+        var rt = Need(t);
+        rt.AnchoredPosition = rt.AnchoredPosition with { X = x };
+    }
+
+    public static void SetAnchorPosY(this Node t, float y)
+    {
+        var rt = Need(t);
+        rt.AnchoredPosition = rt.AnchoredPosition with { Y = y };
+    }
+
+    // ---- colours --------------------------------------------------------------------------------
+
+    /// <summary>The graphic's alpha (0..1); returns the graphic.</summary>
+    public static T SetAlpha<T>(this T graphic, float alpha) where T : Graphic
+    {
+        graphic.Alpha = alpha;
+        return graphic;
+    }
+
+    /// <summary>The colour of every graphic on active nodes of the subtree.</summary>
+    public static void SetColors(this Node t, Color color)
+    {
+        foreach (var g in t.GetComponentsInChildren<Graphic>()) g.Color = color;
+    }
+
+    /// <summary>The shadow colour of every label with its shadow on, on active nodes of the text's subtree.</summary>
+    public static void SetShadowColors(this Label text, Color color)
+    {
+        foreach (var l in text.Node.GetComponentsInChildren<Label>())
+            if (l.Shadow) l.ShadowColor = color;
+    }
+
     // ---- position -------------------------------------------------------------------------------
 
     /// <summary>Local x and y; z kept.</summary>

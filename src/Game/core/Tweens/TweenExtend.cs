@@ -1,6 +1,7 @@
 using System.Numerics;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
+using TriPile.Engine.UI;
 
 namespace TriPile.Core;
 
@@ -21,6 +22,17 @@ public static class TweenExtend
     }
 
     // ---- counters -------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Counts linearly from start to end into the label's text: callback(value) is written each time the
+    /// whole value changes (see the component form); the last text is that of end exactly.
+    /// </summary>
+    public static Tweener<float> DOCounter(this Label target, int start, int end, float duration, Func<int, string> callback) =>
+        IntCounter(target, start, end, duration, v => target.Text = callback(v));
+
+    /// <summary>Counts linearly from start to end, writing callback(value) into the label at every update.</summary>
+    public static Tweener<float> DOCounter(this Label target, float start, float end, float duration, Func<float, string> callback) =>
+        Tweens.To(start, end, duration, v => target.Text = callback(v)).SetEase(Ease.Linear).SetTarget(target);
 
     /// <summary>
     /// Counts linearly from start to end; calls callback with the whole value (rounded, halves away from

@@ -3,6 +3,8 @@ using TriPile.Core;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
+using TriPile.Engine.UI;
+using Color = TriPile.Engine.Color;
 
 namespace TriPile.Tests.Game.core;
 
@@ -95,5 +97,53 @@ public sealed class ComponentExtendTests : IDisposable
         shown.DestroySelf();
         host.Step(1 / 60f);
         Assert.True(shown.Node.IsDestroyed);
+    }
+
+    [Fact]
+    public void RectangleSettersKeepWhatTheyDoNotName()
+    {
+        var panel = new Node("panel");
+        var rt = panel.AddComponent<RectTransform>();
+        panel.SetSize(80, 40);
+        panel.SetWidth(120);
+        Assert.Equal(new Vector2(120, 40), rt.Size);
+        panel.SetHeight(10);
+        Assert.Equal(new Vector2(120, 10), panel.Rect().Size);
+
+        panel.SetAnchorPos(5, 6);
+        panel.SetAnchorPosX(50);
+        Assert.Equal(new Vector2(50, 6), rt.AnchoredPosition);
+        panel.SetPivot(0, 1);
+        Assert.Equal(new Vector2(0, 1), rt.Pivot);
+        Assert.Same(rt, panel.RT());
+
+        var plain = new Node("plain");
+        Assert.Null(plain.RT());
+        Assert.Throws<InvalidOperationException>(() => plain.SetWidth(3));
+        Assert.Throws<InvalidOperationException>(() => plain.Rect());
+    }
+
+    [Fact]
+    public void ColoursReachActiveGraphicsAndShadowedLabelsOnly()
+    {
+        var root = new Node("root");
+        var title = root.AddComponent<Label>();
+        title.Shadow = true;
+        var plainLabel = new Node("plain", root).AddComponent<Label>();
+        var hidden = new Node("hidden", root);
+        var hiddenImage = hidden.AddComponent<Image>();
+        hidden.SetActive(false);
+
+        root.SetColors(Color.Red);
+        Assert.Equal(Color.Red, title.Color);
+        Assert.Equal(Color.Red, plainLabel.Color);
+        Assert.Equal(Color.White, hiddenImage.Color);
+
+        title.SetShadowColors(Color.Blue);
+        Assert.Equal(Color.Blue, title.ShadowColor);
+        Assert.NotEqual(Color.Blue, plainLabel.ShadowColor);
+
+        Assert.Same(title, title.SetAlpha(0.25f));
+        Assert.Equal(0.25f, title.Color.A);
     }
 }

@@ -4,6 +4,7 @@ using TriPile.Core;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
+using TriPile.Engine.UI;
 
 namespace TriPile.Tests.Game.core;
 
@@ -38,6 +39,21 @@ public sealed class TweenExtendTests : IDisposable
         probe.DOCounter(5, 5, 0.5f, same.Add);
         host.RunFrames(40);
         Assert.Equal([5], same);
+    }
+
+    [Fact]
+    public void ALabelCounterEndsOnTheExactText()
+    {
+        var label = new Node("gold").AddComponent<Label>();
+        label.DOCounter(0, 123_456_789, 0.5f, v => v.ToString("N0", CultureInfo.InvariantCulture));
+        host.RunFrames(12, 1 / 30f);
+        Assert.NotEqual("123,456,789", label.Text);
+        host.RunFrames(5, 1 / 30f);
+        Assert.Equal("123,456,789", label.Text);
+
+        label.DOCounter(1f, 0f, 0.2f, f => f.ToString("0.00", CultureInfo.InvariantCulture));
+        host.RunFrames(20);
+        Assert.Equal("0.00", label.Text);
     }
 
     [Fact]
