@@ -10,6 +10,7 @@ public static class Program
         ["draw"] = DrawBench.Run,
         ["tables"] = TablesBench.Run,
         ["ui"] = UiBench.Run,
+        ["engine"] = EngineBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()
