@@ -34,6 +34,7 @@ public sealed class GameHost : IDisposable
         Tweens = new TweenManager();
         TweenManager.Current = Tweens;
         AddSystem(FramePhase.Tweens, Tweens);
+        Device.App.QuitRequested += RequestQuit;
         Backend.Attach(this);
     }
 
@@ -179,6 +180,7 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        Device.App.QuitRequested -= RequestQuit;
         World.DestroyAll();
         Backend.Dispose();
         if (ReferenceEquals(Current, this))
