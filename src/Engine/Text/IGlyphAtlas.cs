@@ -1,8 +1,7 @@
 namespace TriPile.Engine.Text;
 
 /// <summary>
-/// What a renderer needs of a glyph atlas: its pixels and a version that changes when they do.
-/// The text library's atlas implements it.
+/// What a renderer needs of a glyph atlas: its coverage pixels and a version that changes when they do.
 /// </summary>
 public interface IGlyphAtlas
 {
@@ -10,6 +9,6 @@ public interface IGlyphAtlas
     int Version { get; }
     int AtlasWidth { get; }
     int AtlasHeight { get; }
-    /// <summary>RGBA8 pixels, rows from the top.</summary>
-    ReadOnlySpan<byte> AtlasRgba { get; }
+    /// <summary>8-bit coverage, one byte per pixel, rows from the top (width × height bytes).</summary>
+    ReadOnlySpan<byte> Coverage { get; }
 }

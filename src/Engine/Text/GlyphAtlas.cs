@@ -1,0 +1,245 @@
+using System.Text;
+using TriPile.Engine.Backend.Raylib;
+using TriPile.Engine.Diagnostics;
+
+namespace TriPile.Engine.Text;
+
+/// <summary>
+/// The glyphs the game's texts use, rasterised once at a base size into one 8-bit coverage image that the window
+/// back-end uploads as a texture; drawing scales the quads. Grows when a text brings a new character (a typed
+/// name): new glyphs are packed into free space and the image only ever gets taller, so glyphs already placed
+/// keep their rectangles. Needs no window. Main thread only (not thread-safe).
+/// </summary>
+/// <remarks>
+/// With no font file (<see cref="IsBuiltIn"/>) the image is empty and the metrics are fixed approximations; the
+/// back-end then draws each quad's codepoint with its own default font.
+/// </remarks>
+public sealed class GlyphAtlas : IGlyphAtlas
+{
+    int IGlyphAtlas.AtlasWidth => Width;
+    int IGlyphAtlas.AtlasHeight => Height;
+    ReadOnlySpan<byte> IGlyphAtlas.Coverage => Pixels;
+
+    /// <summary>Default base size: the em height glyphs are rasterised at, in pixels.</summary>
+    public const int DefaultBaseSize = 48;
+    /// <summary>Image width in pixels; fixed so that growth keeps every rectangle.</summary>
+    public const int ImageWidth = 2048;
+    /// <summary>Tallest the image may grow, in pixels (about 3,000 glyphs at 48 px).</summary>
+    public const int MaxImageHeight = 4096;
+    const int FirstImageHeight = 128;
+    const int Padding = 2; // keeps bilinear sampling from bleeding into neighbours
+    const string Tag = "font";
+
+    // Built-in approximations, as fractions of the font size.
+    const float BuiltInNarrow = 0.5f, BuiltInWide = 1f, BuiltInAscent = 0.8f, BuiltInDescent = 0.2f, BuiltInGap = 0.15f;
+
+    readonly FontFace? face;
+    readonly Dictionary<int, GlyphMetrics> glyphs = [];
+    readonly List<int> pending = [];
+    readonly HashSet<int> pendingSet = [];
+    readonly int rasterPixels, ascenderPixels;
+    readonly float scale;
+    byte[] pixels;
+    int height, penX, penY, shelf;
+    bool fullReported;
+
+    GlyphAtlas(FontFace? face, int baseSize)
+    {
+        if (baseSize is < 6 or > 256) throw new ArgumentOutOfRangeException(nameof(baseSize), baseSize, "6..256 px");
+        this.face = face;
+        BaseSize = baseSize;
+        if (face == null)
+        {
+            EmPixels = baseSize;
+            Ascent = BuiltInAscent * baseSize;
+            Descent = BuiltInDescent * baseSize;
+            LineGap = BuiltInGap * baseSize;
+            pixels = [];
+            return;
+        }
+        var t = face.Tables;
+        var units = t.Ascender - t.Descender;
+        // The rasteriser sizes by ascender-to-descender height; pick the height that gives the wanted em.
+        rasterPixels = Math.Max(1, (int)MathF.Round(baseSize * (float)units / t.UnitsPerEm));
+        scale = (float)rasterPixels / units;
+        ascenderPixels = (int)(t.Ascender * scale);
+        EmPixels = scale * t.UnitsPerEm;
+        Ascent = t.Ascender * scale;
+        Descent = -t.Descender * scale;
+        LineGap = Math.Max(0, t.LineGap) * scale;
+        height = FirstImageHeight;
+        pixels = new byte[ImageWidth * height];
+    }
+
+    /// <summary>An atlas for <paramref name="face"/> (null = the built-in font) holding the glyphs of <paramref name="text"/>.</summary>
+    /// <param name="baseSize">Em size in pixels to rasterise at, 6..256; default 48.</param>
+    /// <exception cref="InvalidDataException">The rasteriser cannot read the face.</exception>
+    public static GlyphAtlas Create(FontFace? face, ReadOnlySpan<char> text = default, int baseSize = DefaultBaseSize)
+    {
+        var atlas = new GlyphAtlas(face, baseSize);
+        atlas.Ensure(text);
+        return atlas;
+    }
+
+    /// <summary>True when no font file is used; see the class remarks.</summary>
+    public bool IsBuiltIn => face == null;
+    /// <summary>The face the glyphs come from; null for the built-in font.</summary>
+    public FontFace? Face => face;
+    /// <summary>Requested em size in pixels.</summary>
+    public int BaseSize { get; }
+    /// <summary>Actual em size in atlas pixels (within half a pixel of <see cref="BaseSize"/>). A text of font size S
+    /// draws each metric times S / EmPixels.</summary>
+    public float EmPixels { get; }
+    /// <summary>Baseline to the top of the line, atlas pixels.</summary>
+    public float Ascent { get; }
+    /// <summary>Baseline to the bottom of the line, atlas pixels, positive.</summary>
+    public float Descent { get; }
+    /// <summary>Extra space between lines, atlas pixels.</summary>
+    public float LineGap { get; }
+    /// <summary>Baseline-to-baseline distance for single spacing: Ascent + Descent + LineGap.</summary>
+    public float LineHeight => Ascent + Descent + LineGap;
+
+    /// <summary>Image width in pixels (0 for the built-in font).</summary>
+    public int Width => face == null ? 0 : ImageWidth;
+    /// <summary>Image height in pixels (0 for the built-in font); grows, never shrinks.</summary>
+    public int Height => face == null ? 0 : height;
+    /// <summary>8-bit coverage, Width × Height bytes, rows top first. Valid until the next <see cref="Ensure(ReadOnlySpan{char})"/>.</summary>
+    public ReadOnlySpan<byte> Pixels => pixels.AsSpan(0, Width * Height);
+    /// <summary>Goes up by one each time <see cref="Pixels"/> (or the size) changed; the back-end re-uploads then.</summary>
+    public int Version { get; private set; }
+    /// <summary>Number of codepoints known (drawn or not).</summary>
+    public int GlyphCount => glyphs.Count;
+
+    /// <summary>Adds every character of <paramref name="text"/> not yet known. Returns true when any was added.
+    /// Allocates nothing when all are known.</summary>
+    public bool Ensure(ReadOnlySpan<char> text)
+    {
+        pending.Clear();
+        pendingSet.Clear();
+        var rest = text;
+        while (!rest.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(rest, out var rune, out var used);
+            rest = rest[used..];
+            var cp = rune.Value;
+            if (!glyphs.ContainsKey(cp) && !IsControl(cp) && pendingSet.Add(cp)) pending.Add(cp);
+        }
+        if (pending.Count == 0) return false;
+        Add(pending);
+        return true;
+    }
+
+    /// <summary>Adds one codepoint if it is new. Returns true when it was added.</summary>
+    public bool Ensure(int codepoint)
+    {
+        if (glyphs.ContainsKey(codepoint) || IsControl(codepoint) || !Rune.IsValid(codepoint)) return false;
+        pending.Clear();
+        pending.Add(codepoint);
+        Add(pending);
+        return true;
+    }
+
+    /// <summary>Metrics of a codepoint already added by <see cref="Ensure(ReadOnlySpan{char})"/>.</summary>
+    public bool TryGetGlyph(int codepoint, out GlyphMetrics glyph) => glyphs.TryGetValue(codepoint, out glyph);
+
+    /// <summary>Metrics of a codepoint, adding it first when new (which may change <see cref="Version"/>).</summary>
+    public GlyphMetrics GetGlyph(int codepoint)
+    {
+        if (glyphs.TryGetValue(codepoint, out var g)) return g;
+        Ensure(codepoint);
+        return glyphs.TryGetValue(codepoint, out g) ? g : new GlyphMetrics(codepoint, 0, 0, 0, 0, 0, 0, 0, false);
+    }
+
+    /// <summary>Writes the image as 2-byte gray+alpha pixels (white, alpha = coverage) for a texture upload.</summary>
+    /// <exception cref="ArgumentException"><paramref name="destination"/> is shorter than Width × Height × 2.</exception>
+    public void CopyGrayAlpha(Span<byte> destination)
+    {
+        var src = Pixels;
+        if (destination.Length < src.Length * 2) throw new ArgumentException("needs Width * Height * 2 bytes", nameof(destination));
+        for (var i = 0; i < src.Length; i++)
+        {
+            destination[2 * i] = 255;
+            destination[2 * i + 1] = src[i];
+        }
+    }
+
+    static bool IsControl(int cp) => cp < 0x20 || (cp >= 0x7F && cp < 0xA0);
+
+    internal static bool IsWide(int cp) =>
+        cp is >= 0x1100 and <= 0x115F or >= 0x2E80 and <= 0x303E or >= 0x3041 and <= 0x33FF
+            or >= 0x3400 and <= 0x4DBF or >= 0x4E00 and <= 0x9FFF or >= 0xA000 and <= 0xA4CF
+            or >= 0xAC00 and <= 0xD7A3 or >= 0xF900 and <= 0xFAFF or >= 0xFE30 and <= 0xFE4F
+            or >= 0xFF00 and <= 0xFF60 or >= 0xFFE0 and <= 0xFFE6 or >= 0x20000 and <= 0x3FFFD;
+
+    void Add(List<int> codepoints)
+    {
+        if (face == null)
+        {
+            foreach (var cp in codepoints)
+            {
+                var adv = (IsWide(cp) ? BuiltInWide : BuiltInNarrow) * BaseSize;
+                glyphs[cp] = new GlyphMetrics(cp, 0, 0, 0, 0, 0, Ascent, adv, cp < 0x80);
+            }
+            return;
+        }
+
+        var t = face.Tables;
+        var toDraw = new List<int>(codepoints.Count);
+        foreach (var cp in codepoints)
+        {
+            var index = t.GlyphIndex(cp);
+            var adv = t.AdvanceUnits(index) * scale;
+            glyphs[cp] = new GlyphMetrics(cp, 0, 0, 0, 0, 0, 0, adv, index != 0);
+            if (index != 0 && !Rune.IsWhiteSpace(new Rune(cp))) toDraw.Add(cp);
+        }
+        if (toDraw.Count == 0) return;
+
+        var raster = FontRasterizer.Rasterize(face.RawData, rasterPixels, ascenderPixels, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(toDraw));
+        // Tallest first packs shelves tighter.
+        Array.Sort(raster, (a, b) => b.Height != a.Height ? b.Height.CompareTo(a.Height) : a.Codepoint.CompareTo(b.Codepoint));
+        var changed = false;
+        foreach (var r in raster)
+        {
+            var old = glyphs[r.Codepoint];
+            if (r.Width == 0 || r.Height == 0) continue;
+            if (!Place(r.Width, r.Height, out var x, out var y))
+            {
+                if (!fullReported) Log.Warn($"glyph image full at {ImageWidth}x{MaxImageHeight}; new characters will not show", Tag);
+                fullReported = true;
+                continue;
+            }
+            for (var row = 0; row < r.Height; row++)
+                r.Pixels.AsSpan(row * r.Width, r.Width).CopyTo(pixels.AsSpan((y + row) * ImageWidth + x, r.Width));
+            glyphs[r.Codepoint] = old with { SourceX = x, SourceY = y, Width = r.Width, Height = r.Height, OffsetX = r.OffsetX, Top = r.Top };
+            changed = true;
+        }
+        if (changed) Version++;
+    }
+
+    bool Place(int w, int h, out int x, out int y)
+    {
+        x = y = 0;
+        if (w + 2 * Padding > ImageWidth) return false;
+        if (penX + w + 2 * Padding > ImageWidth)
+        {
+            penY += shelf;
+            penX = 0;
+            shelf = 0;
+        }
+        var bottom = penY + h + 2 * Padding;
+        if (bottom > height)
+        {
+            if (bottom > MaxImageHeight) return false;
+            var grown = height;
+            while (grown < bottom) grown *= 2;
+            grown = Math.Min(grown, MaxImageHeight);
+            Array.Resize(ref pixels, ImageWidth * grown);
+            height = grown;
+        }
+        x = penX + Padding;
+        y = penY + Padding;
+        penX += w + 2 * Padding;
+        shelf = Math.Max(shelf, h + 2 * Padding);
+        return true;
+    }
+}
