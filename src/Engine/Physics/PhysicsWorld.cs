@@ -94,13 +94,13 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     }
 
     /// <summary>
-    /// Speeds (units/s and rad/s) below which a body counts as resting; default 0.3. A group of touching
+    /// Speeds (units/s and rad/s) below which a body counts as resting; default 0.5. A group of touching
     /// bodies sleeps when all of them have rested for <see cref="SleepDelay"/>. Applies to bodies added afterwards.
     /// </summary>
-    public float SleepThreshold { get; set; } = 0.3f;
+    public float SleepThreshold { get; set; } = 0.5f;
 
-    /// <summary>Seconds a body must rest before it may sleep; default 0.5. Applies to bodies added afterwards.</summary>
-    public float SleepDelay { get; set; } = 0.5f;
+    /// <summary>Seconds a body must rest before it may sleep; default 0.3. Applies to bodies added afterwards.</summary>
+    public float SleepDelay { get; set; } = 0.3f;
 
     /// <summary>Friction coefficient of new bodies, at least 0; default 0.5.</summary>
     public float Friction { get; set; } = 0.5f;

@@ -15,8 +15,8 @@ public sealed class Rigidbody : Component
     float mass = 1f;
     bool isKinematic;
     bool useGravity = true;
-    float drag = 0.1f;
-    float angularDrag = 0.3f;
+    float drag = 0.5f;
+    float angularDrag = 4f;
     RigidbodyConstraints constraints;
     Vector3 velocity;
     Vector3 angularVelocity;
@@ -53,7 +53,7 @@ public sealed class Rigidbody : Component
         set { if (useGravity == value) return; useGravity = value; World?.ApplyMotion(this); }
     }
 
-    /// <summary>Linear drag per second (velocity shrinks by 1 / (1 + drag·dt) each step); default 0.1; at least 0.</summary>
+    /// <summary>Linear drag per second (velocity shrinks by 1 / (1 + drag·dt) each step); default 0.5; at least 0.</summary>
     public float Drag
     {
         get => drag;
@@ -65,7 +65,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Angular drag per second, as <see cref="Drag"/>; default 0.3; at least 0.</summary>
+    /// <summary>
+    /// Angular drag per second, as <see cref="Drag"/>; default 4, so round tiles stop rolling and a pile
+    /// settles in a few seconds (there is no rolling friction); at least 0.
+    /// </summary>
     public float AngularDrag
     {
         get => angularDrag;

@@ -73,11 +73,11 @@ public sealed class RaycastTests : PhysicsFixture
         Platform();
         var wall = Node.FindActive("Right")!;
         wall.Position = new Vector3(2.5f, 5, 4.2f); // fitted closer at set-up
-        var rb = Tile(1, new Vector3(0, 0.5f, 0), Quaternion.Identity);
+        var rb = Tile(0, new Vector3(0, 0.45f, 0), Quaternion.Identity);
         Frames(1);
-        rb.AddImpulse(new Vector3(8, 0, 0));
+        rb.AddImpulse(new Vector3(10, 0, 0));
         Frames(120);
-        Assert.InRange(rb.Node.Position.X, 0.5f, 1.51f);
+        Assert.InRange(rb.Node.Position.X, 1f, 1.57f); // the box rests against the wall face at x 2, not at 8.8
     }
 
     [Fact]

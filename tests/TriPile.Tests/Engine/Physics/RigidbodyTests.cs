@@ -39,6 +39,7 @@ public sealed class RigidbodyTests : PhysicsFixture
         var rb = Tile(0, new Vector3(0, 3, 0), Quaternion.Identity);
         rb.Mass = mass;
         rb.UseGravity = false;
+        rb.Drag = 0;
         rb.Constraints = constraints;
         Frames(1);
         rb.AddImpulse(new Vector3(0, 4, 10));
