@@ -75,6 +75,8 @@ public sealed partial class PhysicsWorld
         c.Registered = true;
         c.Id = ++nextColliderId;
         c.Shapes ??= new List<RigidBodyShape>(1);
+        if (c.AlwaysStatic && c.Node.GetComponentInParent<Rigidbody>() is not null)
+            Log.Warn($"'{c.Node.Name}': a {c.GetType().Name} stays static and does not move with the rigid body above it; use a convex collider", "Physics");
         AttachToOwner(c);
     }
 

@@ -15,7 +15,8 @@ namespace TriPile.Engine.Physics;
 /// time scale is 0), at most <see cref="MaxStepsPerFrame"/> steps a frame. Stepping is single-threaded,
 /// so equal scenes give equal results. Before each step, bodies whose node moved (tweens, parenting,
 /// kinematic and frozen bodies, static colliders) take the node's pose; after it, dynamic bodies
-/// write theirs to their nodes. Main thread only.
+/// write theirs to their nodes. Overlaps between two bodies of which neither is simulated (static,
+/// kinematic or frozen on every axis) are neither solved nor reported to triggers. Main thread only.
 /// </summary>
 public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 {
@@ -135,14 +136,6 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
         LastFrameSteps = steps;
         LastFrameMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-    }
-
-    /// <summary>Runs <paramref name="steps"/> fixed steps now, whatever the clock says (tools, tests).</summary>
-    public void Simulate(int steps = 1)
-    {
-        if (disposed) return;
-        FlushRemovedPairs();
-        for (int i = 0; i < steps; i++) StepOnce();
     }
 
     void StepOnce()

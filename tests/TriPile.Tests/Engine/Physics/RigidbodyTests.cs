@@ -49,6 +49,27 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void ImpulseOrReleaseOnTheFrameARestingBodyFallsAsleepIsNotLost()
+    {
+        // Jitter swallows a wake-up asked for in the step its island goes to sleep, so try every
+        // frame around the sleep delay, for a resting body and for a frozen one being released.
+        int delayFrames = (int)MathF.Round(World.SleepDelay / PhysicsWorld.FixedDeltaTime);
+        for (int wait = delayFrames - 3; wait <= delayFrames + 3; wait++)
+            foreach (bool release in new[] { false, true })
+            {
+                var rb = Tile(1, new Vector3(wait * 3, 3, release ? 5 : 0), Quaternion.Identity);
+                rb.UseGravity = false;
+                if (release) rb.Constraints = RigidbodyConstraints.FreezeAll;
+                Frames(wait);
+                if (release) rb.Constraints = RigidbodyConstraints.None;
+                rb.AddImpulse(new Vector3(0, 0, 6));
+                Frames(10);
+                Assert.True(rb.Node.Position.Z > (release ? 5.5f : 0.5f), $"wait {wait}, release {release}: at {rb.Node.Position}");
+                rb.Node.DestroyImmediate();
+            }
+    }
+
+    [Fact]
     public void ConstraintsAndKinematicCanChangeWhileRunning()
     {
         Platform();
