@@ -12,8 +12,7 @@ namespace TriPile.Bench;
 /// while they shrink from 1.2 to 1.1 over 1 s, as the board does. A third each of boxes, spheres and
 /// 40-point hulls about one unit across. Per N: the release step, ms per frame of physics while falling
 /// (0–3 s) and settled (3–10 s), bytes allocated per frame, the time until 95 % of the tiles have stopped
-/// moving and until every tile sleeps, three seeds each; then
-/// the cost of a pick ray. Goal: 150 tiles at most 2 ms a step (median while settling) and all asleep
+/// moving and until every tile sleeps, three seeds each; then the cost of a pick. Goal: 150 tiles at most 2 ms a step (median while settling) and all asleep
 /// within 3 s of the release.
 /// </summary>
 static class PhysicsBench
