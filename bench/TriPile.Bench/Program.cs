@@ -8,6 +8,9 @@ public static class Program
         ["prefs"] = PrefsBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["tweens"] = TweenBench.Run,
+        ["draw"] = DrawBench.Run,
+        ["tables"] = TablesBench.Run,
+        ["ui"] = UiBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()
