@@ -33,7 +33,7 @@ public sealed class TriggerTests : PhysicsFixture
     }
 
     [Fact]
-    public void TileResting_InsideAVolumeStaysInsideWhileAsleepAndExitsWhenDestroyed()
+    public void TileRestingInsideAVolumeStaysInsideWhileAsleepAndExitsWhenDestroyed()
     {
         Platform();
         var mask = Volume(new Vector3(0, 1, 0), new Vector3(4, 2, 4));
