@@ -182,6 +182,10 @@ public sealed class GameHost : IDisposable
     {
         Device.App.QuitRequested -= RequestQuit;
         World.DestroyAll();
+        // Systems that hold native resources (the physics world) go after the nodes that used them.
+        foreach (var list in systems)
+            foreach (var (_, s) in list)
+                if (s is IDisposable d) d.Dispose();
         Backend.Dispose();
         if (ReferenceEquals(Current, this))
         {
