@@ -1,0 +1,98 @@
+using System.Numerics;
+using TriPile.Engine.Physics;
+using TriPile.Engine.Rendering.Meshes;
+using TriPile.Engine.Resources;
+using TriPile.Engine.Scene;
+using TriPile.Engine.UI;
+
+namespace TriPile.Gameplay.Tiles;
+
+/// <summary>
+/// The node templates of every tile kind. "Elements/&lt;prefab&gt;" is the 3D tile: a root named after the
+/// kind with a <see cref="Rigidbody"/> (mass 1) and a child "Model" holding the convex hull collider, both
+/// tagged "Element" on layer 10. "Sketch/&lt;prefab&gt;" is the kind's picture as an interface node. Each
+/// kind's mesh and hull are built once, on first use, and shared by every copy. Main thread.
+/// </summary>
+public static class TileTemplates
+{
+    /// <summary>Template folder of the 3D tiles.</summary>
+    public const string ElementsFolder = "Elements/";
+
+    /// <summary>Template and picture folder of the tile icons.</summary>
+    public const string SketchFolder = "Sketch/";
+
+    /// <summary>Name of the child node that carries the collider.</summary>
+    public const string ModelNode = "Model";
+
+    /// <summary>Tag of the tile root and its collider node.</summary>
+    public const string ElementTag = "Element";
+
+    /// <summary>Physics layer of resting tiles.</summary>
+    public const int ElementLayer = 10;
+
+    /// <summary>Physics layer of picked tiles.</summary>
+    public const int SelectedElementLayer = 12;
+
+    /// <summary>Layers a pick ray tests: resting and picked tiles (5120).</summary>
+    public const int PickLayerMask = (1 << ElementLayer) | (1 << SelectedElementLayer);
+
+    /// <summary>Side of a fresh icon node in canvas units (the picture's own size is 256).</summary>
+    public const float SketchSize = 128f;
+
+    static readonly Dictionary<string, Vector3[]> Hulls = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, MeshData> Meshes = new(StringComparer.Ordinal);
+
+    /// <summary>Registers both templates of every catalogue kind (again: replaces them, keeps the built shapes).</summary>
+    public static void RegisterAll()
+    {
+        foreach (var def in TileModelCatalog.All)
+        {
+            var kind = def;
+            Templates.Register(ElementsFolder + kind.Prefab, () => BuildElement(kind));
+            Templates.Register(SketchFolder + kind.Prefab, () => BuildSketch(kind));
+        }
+    }
+
+    /// <summary>The key of a kind's hull in <see cref="ConvexShapeCache"/>.</summary>
+    public static string HullKey(string prefab) => "tile/" + prefab;
+
+    /// <summary>The kind's mesh, built on first use and shared by every tile of the kind.</summary>
+    public static MeshData MeshOf(TileModelDef kind)
+    {
+        if (!Meshes.TryGetValue(kind.Prefab, out var mesh))
+        {
+            mesh = kind.Build();
+            mesh.ComputeSmoothNormals();
+            Meshes[kind.Prefab] = mesh;
+        }
+        return mesh;
+    }
+
+    static Node BuildElement(TileModelDef kind)
+    {
+        var root = new Node(kind.Prefab) { Tag = ElementTag, Layer = ElementLayer };
+        root.AddComponent<Rigidbody>().Mass = 1f;
+        var model = new Node(ModelNode, root) { Tag = ElementTag, Layer = ElementLayer };
+        string key = HullKey(kind.Prefab);
+        if (!ConvexShapeCache.Contains(key)) ConvexShapeCache.Register(key, HullOf(kind));
+        model.AddComponent<ConvexHullCollider>().SetShared(key);
+        return root;
+    }
+
+    static Vector3[] HullOf(TileModelDef kind)
+    {
+        if (!Hulls.TryGetValue(kind.Prefab, out var points)) Hulls[kind.Prefab] = points = [.. kind.HullPoints];
+        return points;
+    }
+
+    static Node BuildSketch(TileModelDef kind)
+    {
+        var node = new Node(kind.Prefab);
+        var rect = node.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(SketchSize);
+        var image = node.AddComponent<Image>();
+        image.Sprite = Assets.LoadSprite(SketchFolder + kind.Prefab);
+        image.PreserveAspect = true;
+        return node;
+    }
+}
