@@ -1,0 +1,81 @@
+using TriPile.Engine.Physics;
+using TriPile.Engine.Scene;
+using TriPile.Engine.Tweening;
+using TriPile.Gameplay.Tiles;
+
+namespace TriPile.Launch;
+
+/// <summary>
+/// One tile of the level sample, on the root of an "Elements/" template copy: its kind, whether it is
+/// picked or belongs to the tray, and its pick and release animations. Main thread.
+/// </summary>
+internal sealed class LevelSampleTile : Component
+{
+    Tween? scaleTween;
+    bool outline;
+
+    public TileModelDef Kind { get; private set; } = null!;
+
+    /// <summary>Index of the kind among the scene's kinds: equal ids fuse.</summary>
+    public int KindId { get; private set; }
+
+    public Rigidbody Body { get; private set; } = null!;
+    public Collider Collider { get; private set; } = null!;
+
+    public bool IsSelected { get; private set; }
+
+    /// <summary>Sent to the tray (flying, landed or fusing): it can no longer be picked.</summary>
+    public bool IsLocked { get; set; }
+
+    /// <summary>Outline around the model, for the tile under the pointer and the picked one.</summary>
+    public bool Outline
+    {
+        get => outline;
+        set => outline = value;
+    }
+
+    public void Init(TileModelDef kind, int kindId)
+    {
+        Kind = kind;
+        KindId = kindId;
+        Body = Node.GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{Node.Name} has no rigid body");
+        Collider = Node.Find(TileTemplates.ModelNode)?.GetComponent<Collider>()
+            ?? throw new InvalidOperationException($"{Node.Name} has no collider on its Model child");
+    }
+
+    /// <summary>Picks the tile: frozen where it is, outlined, growing to the picked scale.</summary>
+    public void Select()
+    {
+        KillScale();
+        IsSelected = true;
+        Outline = true;
+        Body.Constraints = RigidbodyConstraints.FreezeAll;
+        scaleTween = Node.TweenScale(LevelSampleLayout.SpawnScale, 0.2f);
+    }
+
+    /// <summary>Lets the tile go back to physics, shrinking to the resting scale over <paramref name="seconds"/>.</summary>
+    public void Release(float seconds, Action? settled = null)
+    {
+        KillScale();
+        IsSelected = false;
+        Outline = false;
+        Body.Constraints = RigidbodyConstraints.None;
+        Body.WakeUp();
+        scaleTween = Node.TweenScale(LevelSampleLayout.RestScale, seconds);
+        if (settled is not null) scaleTween.OnComplete(settled);
+    }
+
+    /// <summary>Ends the pick without releasing: the tray takes the tile frozen as it is.</summary>
+    public void TakeForTray()
+    {
+        KillScale();
+        IsSelected = false;
+        IsLocked = true;
+    }
+
+    void KillScale()
+    {
+        scaleTween?.Kill();
+        scaleTween = null;
+    }
+}
