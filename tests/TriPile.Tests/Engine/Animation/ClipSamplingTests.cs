@@ -4,6 +4,7 @@ using TriPile.Engine.Animation;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Rendering;
 using TriPile.Engine.Scene;
+using TriPile.Engine.UI;
 
 namespace TriPile.Tests.Engine.Animation;
 
@@ -12,15 +13,6 @@ public sealed class ClipSamplingTests : IDisposable
     readonly GameHost host = new();
 
     public void Dispose() => host.Dispose();
-
-    /// <summary>Stands in for an interface image: tint, opacity, picture and a fill amount.</summary>
-    public sealed class FakeImage : Component, IAnimatableColor, IAnimatableAlpha, IAnimatableSprite
-    {
-        public Color Color { get; set; } = Color.White;
-        public float Alpha { get => Color.A; set => Color = Color with { A = value }; }
-        public Sprite? Sprite { get; set; }
-        public float Fill { get; set; } = 1f;
-    }
 
     public static TheoryData<TangentMode, float, float> Halfway => new()
     {
@@ -44,7 +36,6 @@ public sealed class ClipSamplingTests : IDisposable
     [Fact]
     public void OneClipDrivesTransformColourPictureFloatsAndActivityOnNodesBelowTheRoot()
     {
-        AnimatableFloats.Register<FakeImage>("fill", (img, v) => img.Fill = v);
         var tex = Texture.CreateFor(new NullFactory(), "t", 8, 8, null);
         Sprite closed = Sprite.Whole(tex, name: "closed"), open = Sprite.Whole(tex, name: "open");
 
@@ -54,7 +45,8 @@ public sealed class ClipSamplingTests : IDisposable
         clip.SetCurve("box/lid", AnimatedProperty.ColorR, AnimationCurve.Linear(0f, 1f, 1f, 0f));
         clip.SetCurve("box/lid", AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 1f, 1f, 0.5f));
         clip.SetSpriteCurve("box/lid", new SpriteKeyframe(0f, closed), new SpriteKeyframe(0.5f, open));
-        clip.SetFloatCurve("box/lid", "fill", AnimationCurve.Linear(0f, 0f, 1f, 1f));
+        clip.SetFloatCurve("box/lid", "fillAmount", AnimationCurve.Linear(0f, 0f, 1f, 1f));
+        clip.SetCurve("box", AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0f, 1f, 1f));
         clip.SetCurve("box/glow", AnimatedProperty.Active, AnimationCurve.Steps((0f, 0f), (0.75f, 1f)));
         clip.SetCurve("missing/node", AnimatedProperty.PositionX, AnimationCurve.Constant(5f));
 
@@ -62,7 +54,8 @@ public sealed class ClipSamplingTests : IDisposable
         var box = new Node("box", root);
         var lid = new Node("lid", box);
         var glow = new Node("glow", box);
-        var image = lid.AddComponent<FakeImage>();
+        var image = lid.AddComponent<Image>();
+        var group = box.AddComponent<CanvasGroup>();
         var player = root.AddComponent<ClipPlayer>();
         player.AddClip(clip);
         player.Play("lid");
@@ -80,7 +73,8 @@ public sealed class ClipSamplingTests : IDisposable
         Assert.Equal(1.8f, box.LocalScale.X, 1e-4f);
         Assert.Equal(0.2f, image.Color.R, 1e-4f);
         Assert.Equal(0.6f, image.Alpha, 1e-4f);
-        Assert.Equal(0.8f, image.Fill, 1e-4f);
+        Assert.Equal(0.8f, image.FillAmount, 1e-4f);
+        Assert.Equal(0.8f, group.Alpha, 1e-4f);
         Assert.Equal(1f, image.Color.G); // channels without a curve stay
     }
 
