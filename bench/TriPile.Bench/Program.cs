@@ -17,6 +17,7 @@ public static class Program
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()
     {
         ["prefs-kill"] = PrefsKillChild.Run,
+        ["audio-device"] = AudioDeviceChild.Run,
     };
 
     public static int Main(string[] args)
