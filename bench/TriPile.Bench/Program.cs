@@ -12,6 +12,7 @@ public static class Program
         ["tables"] = TablesBench.Run,
         ["ui"] = UiBench.Run,
         ["engine"] = EngineBench.Run,
+        ["animation"] = AnimationBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()

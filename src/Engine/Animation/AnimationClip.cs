@@ -49,6 +49,8 @@ public sealed class AnimationClip
     /// <summary>Events sorted by time (events at the same time in the order added).</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 
+    internal List<AnimationEvent> EventList => events;
+
     /// <summary>Changes whenever curves change, so players rebind.</summary>
     internal int Version { get; private set; }
 

@@ -239,10 +239,13 @@ public sealed class Animator : Component
     {
         var l = layers[layer];
         var state = l.State!;
-        foreach (var t in controller!.Layers[layer].AnyStateTransitions)
-            if ((t.CanTransitionToSelf || !ReferenceEquals(t.Destination, state)) && Take(layer, t)) return;
-        foreach (var t in state.Transitions)
-            if (Take(layer, t)) return;
+        // Index loops: these run every frame and must not allocate enumerators.
+        var any = controller!.Layers[layer].AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+            if ((any[i].CanTransitionToSelf || !ReferenceEquals(any[i].Destination, state)) && Take(layer, any[i])) return;
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Take(layer, own[i])) return;
     }
 
     bool Take(int layer, AnimatorTransition t)
@@ -250,11 +253,12 @@ public sealed class Animator : Component
         if (t.Conditions.Count == 0 && !t.HasExitTime) return false;
         var head = layers[layer].Head;
         if (t.HasExitTime && (head.Length <= 0f ? !head.PassedEnd : head.Time / head.Length < t.ExitTime)) return false;
-        foreach (var c in t.Conditions)
-            if (!Holds(c)) return false;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
+        for (int i = 0; i < conditions.Count; i++)
         {
-            int id = StringToHash(c.Parameter);
+            int id = conditions[i].ParameterHash;
             if (values.TryGetValue(id, out var v) && v.Type == AnimatorParameterType.Trigger) { v.B = false; values[id] = v; }
         }
         Enter(layer, t.Destination, t.Offset);
@@ -265,7 +269,7 @@ public sealed class Animator : Component
 
     bool Holds(AnimatorCondition c)
     {
-        if (!values.TryGetValue(StringToHash(c.Parameter), out var v)) return false;
+        if (!values.TryGetValue(c.ParameterHash, out var v)) return false;
         float x = v.Type == AnimatorParameterType.Int ? v.I : v.F;
         return c.Mode switch
         {

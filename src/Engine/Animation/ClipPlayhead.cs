@@ -78,7 +78,7 @@ internal sealed class ClipPlayhead
         float to = from + delta;
         Time = to;
         if (!(delta > 0f) || Clip is null) return 0;
-        var events = Clip.Events;
+        var events = Clip.EventList;
         float length = Clip.Length;
 
         if (length <= 0f)
