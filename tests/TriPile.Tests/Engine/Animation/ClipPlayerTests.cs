@@ -105,6 +105,28 @@ public sealed class ClipPlayerTests : IDisposable
         Assert.Equal(playing, player.IsPlaying);
     }
 
+    public static TheoryData<WrapMode, string> EventOrder => new()
+    {
+        // events at 0, 0.5 and 1 (the end) of a 1 s clip, over 2.5 s; ping-pong turns fire once
+        { WrapMode.Once, "0 0.5 1" },
+        { WrapMode.ClampForever, "0 0.5 1" },
+        { WrapMode.Loop, "0 0.5 1 0 0.5 1 0" },
+        { WrapMode.PingPong, "0 0.5 1 0.5 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EventOrder))]
+    public void EachWrapModePassesItsEventsInPlayingOrder(WrapMode mode, string expected)
+    {
+        var clip = Slide("e", mode);
+        foreach (var t in new[] { 0f, 0.5f, 1f }) clip.AddEvent(new AnimationEvent(t, "Amount") { FloatParameter = t });
+        var (player, receiver) = Make(clip);
+        player.Play("e");
+        Run(2.5f);
+
+        Assert.Equal(expected, string.Join(" ", receiver.Calls).Replace("Amount:", ""));
+    }
+
     [Fact]
     public void EventsReachEveryParameterKindAndRunTimeEventsJoinAPlayingClip()
     {
