@@ -6,6 +6,9 @@ public static class Program
     static readonly Dictionary<string, Func<string[], int>> Benchmarks = new()
     {
         ["prefs"] = PrefsBench.Run,
+        ["tweens"] = TweenBench.Run,
+        ["draw"] = DrawBench.Run,
+        ["tables"] = TablesBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()

@@ -1,10 +1,81 @@
+using System.Globalization;
+using TriPile.Engine.Backend.Headless;
+using TriPile.Engine.Backend.Raylib;
+using TriPile.Engine.Diagnostics;
+using TriPile.Engine.Hosting;
+using TriPile.Launch;
+
 namespace TriPile;
 
 public static class Program
 {
+    /// <summary>0 when the run ended normally, 1 when it failed (no display, screenshot not written), 2 on bad arguments.</summary>
     public static int Main(string[] args)
     {
-        Console.WriteLine("TriPile");
-        return 0;
+        // Stored numbers and dates must not depend on the machine's language settings.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine("TriPile: " + error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        Action<GameHost>? sample = null;
+        if (options.Sample is { } name && !SampleRegistry.TryGet(name, out sample))
+        {
+            Console.Error.WriteLine($"TriPile: no sample named '{name}'; samples: {string.Join(", ", SampleRegistry.Names)}");
+            return 2;
+        }
+
+        IPlatformBackend backend;
+        if (options.Headless) backend = new RealTimeHeadlessBackend(options.Width, options.Height);
+        else
+        {
+            try
+            {
+                backend = new RaylibBackend(new RaylibWindowOptions { Width = options.Width, Height = options.Height, Hidden = options.Hidden });
+            }
+            catch (InvalidOperationException ex)
+            {
+                Console.Error.WriteLine("TriPile: " + ex.Message);
+                return 1;
+            }
+        }
+
+        GameServices.Start();
+        using var host = new GameHost(backend);
+        bool screenshotOk = true;
+        if (backend is RaylibBackend window && options.ScreenshotPath is { } shot)
+        {
+            screenshotOk = false;
+            window.ExitScreenshotPath = shot;
+            window.ScreenshotFinished += (_, ok) => screenshotOk = ok;
+        }
+        (sample ?? SplashScreen.Install)(host);
+        if (options.Frames is { } frames) host.AddSystem(FramePhase.EndOfFrame, new StopAfter(frames));
+
+        if (!backend.HasWindow) Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestQuit(); };
+        host.Run();
+        Log.Info($"Stopped after {host.Clock.FrameCount} frames", "Game");
+        GameServices.Stop();
+        return screenshotOk ? 0 : 1;
+    }
+
+    /// <summary>Asks the host to quit at the end of frame N (that frame is still drawn).</summary>
+    sealed class StopAfter(int frames) : IFrameSystem
+    {
+        public void Run(GameHost host)
+        {
+            if (host.Clock.FrameCount >= frames) host.RequestQuit();
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Timing;
+using TriPile.Engine.Tweening;
 
 namespace TriPile.Engine.Hosting;
 
@@ -30,6 +31,9 @@ public sealed class GameHost : IDisposable
         MainThreadId = Environment.CurrentManagedThreadId;
         Current = this;
         SceneWorld.SetCurrent(World);
+        Tweens = new TweenManager();
+        TweenManager.Current = Tweens;
+        AddSystem(FramePhase.Tweens, Tweens);
         Backend.Attach(this);
     }
 
@@ -40,6 +44,8 @@ public sealed class GameHost : IDisposable
     public SceneWorld World { get; }
     public FrameClock Clock { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
+    /// <summary>The tweens of this host, ticked in <see cref="FramePhase.Tweens"/>.</summary>
+    public TweenManager Tweens { get; }
     public int MainThreadId { get; }
     public bool IsHeadless => !Backend.HasWindow;
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
@@ -107,11 +113,7 @@ public sealed class GameHost : IDisposable
         World.RunDestroys();
         RunSystems(FramePhase.Destroy);
         t = Mark(FramePhase.Destroy, t);
-        if (Backend.HasWindow)
-        {
-            RunSystems(FramePhase.Draw);
-            Backend.Draw(this);
-        }
+        if (Backend.HasWindow) Backend.Draw(this);
         Mark(FramePhase.Draw, t);
     }
 
@@ -131,6 +133,12 @@ public sealed class GameHost : IDisposable
             catch (Exception ex) { Log.Error(ex, $"{list[i].system.GetType().Name} failed in {phase}", "Host"); }
         }
     }
+
+    /// <summary>
+    /// Runs the draw-phase systems (3D scene, interface) in order. The window back-end calls it
+    /// between beginning and ending its frame; headless hosts never draw.
+    /// </summary>
+    public void RunDrawSystems() => RunSystems(FramePhase.Draw);
 
     /// <summary>Runs <paramref name="count"/> frames of <paramref name="frameSeconds"/> each (headless stepping).</summary>
     public void RunFrames(int count, float frameSeconds = 1f / 60f)
@@ -177,6 +185,7 @@ public sealed class GameHost : IDisposable
         {
             Current = null;
             SceneWorld.SetCurrent(null);
+            if (ReferenceEquals(TweenManager.Current, Tweens)) TweenManager.Current = null;
         }
     }
 }

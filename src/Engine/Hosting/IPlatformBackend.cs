@@ -25,6 +25,6 @@ public interface IPlatformBackend : IDisposable
     /// <summary>Reads window events and input for this frame (input phase).</summary>
     void PollEvents(GameHost host);
 
-    /// <summary>Draws the frame (draw phase). Headless back-ends do nothing.</summary>
+    /// <summary>Draws the frame: begins it, calls <see cref="GameHost.RunDrawSystems"/>, ends it. Headless back-ends do nothing.</summary>
     void Draw(GameHost host);
 }

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace TriPile.Launch;
+
+/// <summary>What the command line asked for. Parse with <see cref="TryParse"/>.</summary>
+public sealed record LaunchOptions
+{
+    public const string Usage =
+        """
+        usage: TriPile [options]
+          --headless          run without a window (no drawing)
+          --frames N          stop after N frames (N >= 1)
+          --screenshot PATH   write the last frame to PATH as a PNG (needs a window)
+          --size WxH          window size in screen units, e.g. 540x960 (64..16384 each)
+          --hidden            keep the window hidden (needs a display all the same)
+          --sample NAME       open a sample screen instead of the game
+          --help              show this text
+        """;
+
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Hidden { get; init; }
+    public string? Sample { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Reads the arguments; false with a one-line reason on anything unknown or malformed.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        var o = new LaunchOptions();
+        options = o;
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--hidden": o = o with { Hidden = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                        return Fail(out error, "--frames needs a whole number of at least 1");
+                    o = o with { Frames = n };
+                    break;
+                case "--screenshot":
+                    var path = Value();
+                    if (string.IsNullOrWhiteSpace(path)) return Fail(out error, "--screenshot needs a file path");
+                    o = o with { ScreenshotPath = path };
+                    break;
+                case "--size":
+                    if (!TryParseSize(Value(), out int w, out int h)) return Fail(out error, "--size needs WxH, each 64..16384, e.g. 540x960");
+                    o = o with { Width = w, Height = h };
+                    break;
+                case "--sample":
+                    var name = Value();
+                    if (string.IsNullOrWhiteSpace(name)) return Fail(out error, "--sample needs a name");
+                    o = o with { Sample = name };
+                    break;
+                default:
+                    return Fail(out error, $"unknown argument '{arg}'");
+            }
+        }
+        if (o.Headless && o.ScreenshotPath is not null) return Fail(out error, "--screenshot needs a window; drop --headless");
+        options = o;
+        return true;
+    }
+
+    static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text is null) return false;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+
+    static bool Fail(out string error, string message)
+    {
+        error = message;
+        return false;
+    }
+}

@@ -1,0 +1,28 @@
+using TriPile.Engine.Hosting;
+
+namespace TriPile.Launch;
+
+/// <summary>
+/// Named sample screens that <c>--sample NAME</c> opens in place of the game: each sets up a host
+/// (adds nodes and draw systems) before it runs. Main thread.
+/// </summary>
+public static class SampleRegistry
+{
+    static readonly SortedDictionary<string, Action<GameHost>> Samples = new(StringComparer.Ordinal)
+    {
+        ["quads"] = QuadsSample.Install,
+    };
+
+    /// <summary>Adds or replaces a sample.</summary>
+    public static void Register(string name, Action<GameHost> install)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(install);
+        Samples[name] = install;
+    }
+
+    public static bool TryGet(string name, out Action<GameHost> install) => Samples.TryGetValue(name, out install!);
+
+    /// <summary>Sample names in order.</summary>
+    public static IEnumerable<string> Names => Samples.Keys;
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using TriPile.Engine.Backend.Raylib;
+using TriPile.Engine.Rendering;
+using TriPile.Engine.Resources;
+using TriPile.Launch;
+using TriPile.Tests.Engine.Storage;
+
+namespace TriPile.Tests.Engine.Backend;
+
+/// <summary>Starts the real game executable in a hidden window and checks the picture it wrote.</summary>
+public sealed class WindowSmokeTests
+{
+    const int Width = 360, Height = 640;
+
+    [WindowFact]
+    public void TheQuadsSampleDrawsAndIsCapturedTheRightWayUp()
+    {
+        Assert.True(RaylibBackend.DisplayAvailable,
+            $"{WindowFactAttribute.RequireVariable}=1 but there is no display (DISPLAY is not set); run under xvfb-run");
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "nested", "quads.png"); // the folder does not exist yet
+
+        var (code, output) = RunGame(temp.Path, "--sample", "quads", "--frames", "10", "--screenshot", shot, "--hidden", "--size", $"{Width}x{Height}");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{output}");
+        var image = Assets.DecodeImage(File.ReadAllBytes(shot));
+        Assert.NotNull(image);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+
+        var colours = new HashSet<int>();
+        for (int y = 0; y < Height; y += 4)
+            for (int x = 0; x < Width; x += 4)
+            {
+                var (r, g, b, _) = image.GetPixel(x, y).ToBytes();
+                colours.Add((r >> 4) << 8 | (g >> 4) << 4 | b >> 4);
+            }
+        Assert.True(colours.Count >= 20, $"only {colours.Count} distinct colours: blank or nearly so");
+
+        // The marker is red above and blue below: the picture is not upside down.
+        var m = QuadsSample.Marker;
+        AssertNear(image, (int)(m.X + m.Width / 2), (int)(m.Y + m.Height * 0.25f), TriPile.Engine.Color.Red, "marker top");
+        AssertNear(image, (int)(m.X + m.Width / 2), (int)(m.Y + m.Height * 0.75f), TriPile.Engine.Color.Blue, "marker bottom");
+
+        // The glyph atlas was uploaded again when its pixels changed.
+        var sw = QuadsSample.Swatch;
+        AssertNear(image, (int)(sw.X + sw.Width / 2), (int)(sw.Y + sw.Height / 2), QuadsSample.SwatchColour, "atlas swatch");
+
+        // A clipped bar shows inside its clip window and not beside it.
+        var clip = QuadsSample.ClipWindow(Width, Height);
+        var (barY, barColour) = QuadsSample.Bar(clip, 1);
+        AssertNear(image, (int)(clip.X + Width * 0.05f), (int)barY, barColour, "bar inside the clip");
+        AssertNear(image, (int)(clip.X - Width * 0.05f), (int)barY, QuadsSample.Background, "bar beside the clip");
+    }
+
+    static void AssertNear(ImageData image, int x, int y, TriPile.Engine.Color expected, string what)
+    {
+        var (r, g, b, _) = image.GetPixel(x, y).ToBytes();
+        var (er, eg, eb, _) = expected.ToBytes();
+        int off = Math.Max(Math.Abs(r - er), Math.Max(Math.Abs(g - eg), Math.Abs(b - eb)));
+        Assert.True(off <= 12, $"{what} at ({x},{y}) is ({r},{g},{b}), expected about ({er},{eg},{eb})");
+    }
+
+    static (int Code, string Output) RunGame(string dataFolder, params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TriPile.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["TRIPILE_DATA_DIR"] = dataFolder;
+
+        using var child = Process.Start(start)!;
+        var stderr = child.StandardError.ReadToEndAsync();
+        var stdout = child.StandardOutput.ReadToEnd();
+        if (!child.WaitForExit(60_000))
+        {
+            child.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not stop within 60 s");
+        }
+        return (child.ExitCode, stdout + stderr.Result);
+    }
+}

@@ -1,0 +1,44 @@
+using TriPile.Launch;
+
+namespace TriPile.Tests.Game.Launch;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        Assert.True(LaunchOptions.TryParse(
+            ["--frames", "10", "--screenshot", "out/a b.png", "--size", "360X640", "--hidden", "--sample", "quads"], out var o, out _));
+        Assert.Equal(new LaunchOptions { Frames = 10, ScreenshotPath = "out/a b.png", Width = 360, Height = 640, Hidden = true, Sample = "quads" }, o);
+
+        Assert.True(LaunchOptions.TryParse([], out var none, out _));
+        Assert.Equal((540, 960, false, null), (none.Width, none.Height, none.Headless, none.Frames));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--size", "540")]
+    [InlineData("--size", "10x960")]
+    [InlineData("--size", "540x99999")]
+    [InlineData("--screenshot", "--hidden")]
+    [InlineData("--sample")]
+    [InlineData("--headless", "--screenshot", "a.png")]
+    public void BadArgumentsAreRefused(params string[] args)
+    {
+        Assert.False(LaunchOptions.TryParse(args, out _, out var error));
+        Assert.NotEmpty(error);
+    }
+
+    [Theory]
+    [InlineData(2, "--bogus")]
+    [InlineData(2, "--sample", "no-such-sample")]
+    [InlineData(0, "--headless", "--frames", "3")]
+    public void TheGameExitsWithTheRightCode(int expected, params string[] args)
+    {
+        Assert.Equal(expected, Program.Main(args));
+    }
+}
