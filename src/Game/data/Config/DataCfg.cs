@@ -43,6 +43,9 @@ public static class DataCfg
     /// </summary>
     public static void Init()
     {
+        cf_const.TextSource = UserGroupMgr.I.LoadJsonText;
+        cf_const.Init();
+
         cfbt_Gifts = Load<List<cfbt_Gift>>("Json/cfbt_Gift");
         cfbt_GiftStallss = Load<List<cfbt_GiftStalls>>("Json/cfbt_GiftStalls");
         cfbt_Storess = Load<List<cfbt_Stores>>("Json/cfbt_Stores");

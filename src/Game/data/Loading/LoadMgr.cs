@@ -2,19 +2,48 @@ using System.Text;
 using System.Text.Json;
 using TriPile.Data.Config;
 using TriPile.Engine.Diagnostics;
+using TriPile.Engine.Rendering;
+using TriPile.Engine.Resources;
+using TriPile.Engine.Scene;
 using TriPile.Engine.Storage;
 
 namespace TriPile.Data.Loading;
 
 /// <summary>
-/// Loads the texts the game ships by extension-less resource path ("Json/cfgLevel"). A copy that the
-/// configuration update downloaded into the versioned local folder (data folder / app version / path
-/// + extension) wins over the packaged one, so a new app version ignores the downloads of the last.
-/// Paths that are rooted or hold ".." are refused (logged, treated as missing). Main thread.
+/// Loads what the game ships by extension-less resource path ("Json/cfgLevel", "Props/prop10",
+/// "Prefabs/MsgBoxDialog"). For texts, a copy that the configuration update downloaded into the
+/// versioned local folder (data folder / app version / path + extension) wins over the packaged one,
+/// so a new app version ignores the downloads of the last. Paths that are rooted or hold ".." are
+/// refused (logged, treated as missing). Main thread.
 /// </summary>
 public static class LoadMgr
 {
-    static readonly string[] TextExtensions = [".json", ".txt", ".bytes"];
+    /// <summary>
+    /// The packaged resource of type T at the path: a <see cref="Sprite"/>, <see cref="Texture"/>,
+    /// <see cref="ImageData"/>, text or bytes; null when missing or of another kind. Templates are
+    /// made with <see cref="LoadRes{T}"/>.
+    /// </summary>
+    public static T? Load<T>(string s_file) where T : class
+    {
+        if (!Allowed(s_file)) return null;
+        object? res = typeof(T) == typeof(Sprite) ? Assets.LoadSprite(s_file)
+            : typeof(T) == typeof(Texture) ? Assets.LoadTexture(s_file)
+            : typeof(T) == typeof(ImageData) ? Assets.LoadImage(s_file)
+            : typeof(T) == typeof(string) ? Assets.LoadText(s_file)
+            : typeof(T) == typeof(byte[]) ? Assets.LoadBytes(s_file)
+            : null;
+        return res as T;
+    }
+
+    /// <summary>
+    /// A new copy of the template at the path, named after the template (no suffix): the root node for
+    /// T = <see cref="Node"/>, else the first T component on the root. Null when missing.
+    /// </summary>
+    public static T? LoadRes<T>(string s_file) where T : class =>
+        typeof(T) == typeof(Node) ? Templates.Instantiate(s_file) as T : Templates.Instantiate<T>(s_file);
+
+    /// <summary>The packaged sprite at the path, or null.</summary>
+    public static Sprite? LoadSprite(string s_file) => Load<Sprite>(s_file);
 
     /// <summary>
     /// The text of <paramref name="s_file"/>: the downloaded copy of <paramref name="s_file"/> +
@@ -58,7 +87,28 @@ public static class LoadMgr
         return result;
     }
 
-    /// <summary>The versioned local file of a path and extension, or null when refused.</summary>
+    /// <summary>
+    /// The JSON text of <paramref name="s_file"/> + ".json" for readers that parse it themselves: the
+    /// downloaded copy when it is well-formed JSON, else (logged) the packaged text; null when neither exists.
+    /// </summary>
+    internal static string? LoadJsonText(string s_file)
+    {
+        var downloaded = ReadDownloadedText(s_file, ".json");
+        if (downloaded is not null)
+        {
+            try
+            {
+                using (JsonDocument.Parse(downloaded)) return downloaded;
+            }
+            catch (JsonException ex)
+            {
+                Log.Error($"Downloaded '{s_file}.json' is not JSON ({ex.Message}); using the packaged copy", "LoadMgr");
+            }
+        }
+        return ReadPackagedText(s_file);
+    }
+
+    /// <summary>The versioned local file of a path and extension, or null when the path is refused.</summary>
     public static string? GetLocalPath(string s_file, string type = "")
     {
         if (!ResourcePath.TryNormalize(s_file + type, out var rel)) return null;
@@ -67,32 +117,8 @@ public static class LoadMgr
 
     internal static string? ReadDownloadedText(string s_file, string type)
     {
-        var file = GetLocalPath(s_file, type);
-        if (file is null)
-        {
-            Log.Warn($"Refused resource path '{s_file}{type}'", "LoadMgr");
-            return null;
-        }
-        return File.Exists(file) ? ReadText(file) : null;
-    }
-
-    internal static string? ReadPackagedText(string s_file)
-    {
-        if (!ResourcePath.TryNormalize(s_file, out var rel))
-        {
-            Log.Warn($"Refused resource path '{s_file}'", "LoadMgr");
-            return null;
-        }
-        foreach (var ext in TextExtensions)
-        {
-            var file = ResourcePath.Under(AppPaths.AssetsFolder, rel + ext);
-            if (file is not null && File.Exists(file)) return ReadText(file);
-        }
-        return null;
-    }
-
-    static string? ReadText(string file)
-    {
+        var file = Allowed(s_file + type) ? GetLocalPath(s_file, type) : null;
+        if (file is null || !File.Exists(file)) return null;
         try
         {
             // UTF-8, honouring a byte-order mark.
@@ -100,8 +126,18 @@ public static class LoadMgr
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"'{file}' could not be read: {ex.Message}", "LoadMgr");
+            Log.Warn($"Downloaded '{s_file}{type}' could not be read: {ex.Message}", "LoadMgr");
             return null;
         }
+    }
+
+    internal static string? ReadPackagedText(string s_file) =>
+        Allowed(s_file) && Assets.Exists(s_file) ? Assets.LoadText(s_file) : null;
+
+    static bool Allowed(string s_file)
+    {
+        if (ResourcePath.TryNormalize(s_file, out _)) return true;
+        Log.Warn($"Refused resource path '{s_file}'", "LoadMgr");
+        return false;
     }
 }

@@ -21,11 +21,8 @@ public sealed class UserGroupMgr
 
     public static UserGroupMgr I { get; } = new();
 
-    /// <summary>
-    /// The highest level index the player has reached (the user table's <c>Maxlv</c>); only players at
-    /// 0 or below can join the new group. Wired at start-up; 0 until then.
-    /// </summary>
-    public static Func<int> HighestLevel { get; set; } = static () => 0;
+    /// <summary>The highest level index reached (the user table's <c>Maxlv</c>); replaced by tests.</summary>
+    internal static Func<int> HighestLevel { get; set; } = static () => DB.User is null ? 0 : DB.User.Maxlv;
 
     /// <summary>Receives the analytics user property "NewVersion" ("yes"/"no") at every <see cref="Init"/>. Wired at start-up.</summary>
     public static Action<string, string>? UserPropertySink { get; set; }
@@ -89,8 +86,15 @@ public sealed class UserGroupMgr
     /// </summary>
     public T? LoadJson<T>(string s_file) => LoadJson<T>(s_file, null);
 
-    internal T? LoadJson<T>(string s_file, Action<T>? check) =>
-        LoadMgr.LoadJson(group is not null && group.TryGetValue(s_file, out var mapped) ? mapped : s_file, check);
+    internal T? LoadJson<T>(string s_file, Action<T>? check) => LoadMgr.LoadJson(Redirect(s_file), check);
+
+    /// <summary>The JSON text of the group's file for <paramref name="s_file"/> (<see cref="LoadMgr.LoadJsonText"/>).</summary>
+    internal string? LoadJsonText(string s_file) => LoadMgr.LoadJsonText(Redirect(s_file));
+
+    /// <summary>Forgets the map (tests).</summary>
+    internal void ResetForTests() => group = null;
+
+    string Redirect(string s_file) => group is not null && group.TryGetValue(s_file, out var mapped) ? mapped : s_file;
 
     // A downloaded copy lacking what this player's decision needs is passed over for the packaged file.
     void CheckFile(Dictionary<string, JsonElement> doc)

@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
+using TriPile.Data;
 using TriPile.Data.Config;
 using TriPile.Data.Loading;
+using TriPile.Engine.Resources;
+using TriPile.Gameplay.Tiles;
 using TriPile.Tests.Game.Data.Loading;
 
 namespace TriPile.Tests.Game.Data.Config;
@@ -13,18 +16,14 @@ public sealed class ShippedContentTests : IDisposable
     static readonly HashSet<int> Props = [0, 1, 2, 10, 11, 12, 13, 14, 15, 20, 21, 22, 23, 24, 30, 50, 51, 52, 53];
 
     readonly ConfigSandbox sandbox = new();
-    readonly Dictionary<string, JsonElement> consts;
 
     public ShippedContentTests()
     {
         UserGroupMgr.I.Init();
         DataCfg.Init();
-        consts = LoadMgr.LoadJson<Dictionary<string, JsonElement>>("Json/cf_const")!;
     }
 
     public void Dispose() => sandbox.Dispose();
-
-    int Const(string name) => consts[name].GetInt32();
 
     static JsonElement Json(string file) => LoadMgr.LoadJson<JsonElement>(file);
 
@@ -35,10 +34,43 @@ public sealed class ShippedContentTests : IDisposable
         Assert.Equal(21, fields.Count);
         Assert.All(fields, f => Assert.True(((System.Collections.ICollection)f.GetValue(null)!).Count > 0, f.Name));
 
-        Assert.Equal(115, consts.Count);
+        // A value for every constant, each of the constant's type.
+        Assert.Equal(cf_const.Count, Json("Json/cf_const").EnumerateObject().Count());
+        Assert.Equal(cf_const.Count, cf_const.Init(LoadMgr.LoadJsonText("Json/cf_const")!));
         foreach (var file in new[] { "cfbt_notification", "cfbt_notificationMessage", "cfgAdvertising", "cfgRankingStar",
                      "cfgStarRankingActivityAIStar", "cfgUserGroup" })
             Assert.NotEqual(JsonValueKind.Undefined, Json("Json/" + file).ValueKind);
+    }
+
+    [Fact]
+    public void ConstantsFitTheRulesThatReadThem()
+    {
+        Assert.InRange(cf_const.maxEnergyRecover, 1, cf_const.maxEnergyUpperLimit);
+        Assert.InRange(cf_const.comboMinTime, 0.5f, cf_const.comboMaxTime);
+        Assert.InRange(cf_const.highlightTipMinLv, 1, cf_const.highlightTipMaxLv);
+        Assert.InRange(0, cf_const.difficultyMin, cf_const.difficultyMax);
+        Assert.InRange(cf_const.repeatDifficultyMax, cf_const.repeatDifficultyMin, 0);
+        Assert.True(cf_const.modelFuseUsedMinTime < cf_const.modelFuseUsedMaxTime);
+
+        // Props unlock inside the hand-made levels; the freeze needs a level with a clock.
+        int[] unlocks = [cf_const.unlockHintLv, cf_const.unlockBackLv, cf_const.unlockRefreshLv, cf_const.unlockFreezeLv];
+        Assert.All(unlocks, lv => Assert.InRange(lv, 2, DataCfg.cfgLevels.Count));
+        Assert.NotEqual(0, DataCfg.cfgLevels[cf_const.unlockFreezeLv - 1].time);
+
+        var ranks = cf_const.activityRankingStarUpDownCondition!;
+        Assert.Equal(2, ranks.Length);
+        Assert.InRange(ranks[0], 1, ranks[1] - 1);
+        Assert.InRange(ranks[1], 2, 60);
+        Assert.Equal(2, cf_const.interstitialTypeSwitchNum!.Length);
+        var road = cf_const.RoadToRichesOpenTime!;
+        Assert.Equal(2, road.Length);
+        DateTime.ParseExact(road[0], "yyyyMMdd", CultureInfo.InvariantCulture);
+        Assert.True(int.Parse(road[1], CultureInfo.InvariantCulture) > 0);
+
+        var days = cf_const.activityRankingStarShowTime!.Split('|').SelectMany(g => g.Split(',')).Select(d => int.Parse(d, CultureInfo.InvariantCulture)).ToList();
+        Assert.All(days, d => Assert.InRange(d, 0, 6));
+        Assert.Equal(days.Count, days.Distinct().Count());
+        Assert.All(cf_const.autoEjectDialogOrder!.Split('|', ','), t => int.Parse(t, CultureInfo.InvariantCulture));
     }
 
     [Fact]
@@ -52,7 +84,9 @@ public sealed class ShippedContentTests : IDisposable
             Assert.InRange(m.pointScale, 0.6f, 0.95f);
             Assert.InRange(m.pointPos.Y, 2.7f, 3.2f);
         }
-        Assert.Equal(DataCfg.cfgModels.Count, DataCfg.cfgModels.Values.Select(m => m.prefab).Distinct().Count());
+        // One kind per tile model, each with its picture.
+        Assert.Equal(TileModelCatalog.All.Select(k => k.Prefab).Order(), DataCfg.cfgModels.Values.Select(m => m.prefab).Order());
+        Assert.All(DataCfg.cfgModels.Values, m => Assert.True(Assets.Exists(m.sFile), m.sFile));
 
         // Each kind is in exactly one level pool: as a base kind in its table, or joining once unlocked.
         var pools = DataCfg.cfgSynthetics.Values.Where(g => g.type == 1).ToList();
@@ -146,7 +180,7 @@ public sealed class ShippedContentTests : IDisposable
         int least = drawnMin + Math.Min(RepeatsFor(drawnMin), drawnMin);
         Assert.InRange(least * 3, 90, 180);
         Assert.InRange(most * 3, least * 3, 200);
-        Assert.True(consts["lvDefaultTime"].GetString()!.Split('|').Length >= most, "lvDefaultTime too short");
+        Assert.True(cf_const.lvDefaultTime!.Split('|').Length >= most, "lvDefaultTime too short");
 
         var repeats = DataCfg.cfgLevelRepeatGroups.Select(r => r.num).ToList();
         Assert.Equal(repeats.Order(), repeats);
@@ -154,11 +188,11 @@ public sealed class ShippedContentTests : IDisposable
         // Difficulty rows: row 0, and one for every value the difficulty and the repeat difficulty can take.
         var rows = DataCfg.cfgLevelDifficultys.Select(d => d.id).ToHashSet();
         Assert.Contains(0, rows);
-        for (int d = Math.Min(Const("difficultyMin"), Const("repeatDifficultyMin")); d <= Math.Max(Const("difficultyMax"), Const("repeatDifficultyMax")); d++)
+        for (int d = Math.Min(cf_const.difficultyMin, cf_const.repeatDifficultyMin); d <= Math.Max(cf_const.difficultyMax, cf_const.repeatDifficultyMax); d++)
             Assert.Contains(d, rows);
         Assert.All(DataCfg.cfgLevelDifficultys, d => Assert.InRange(d.timeK, 2f, 5f));
-        Assert.Equal(Const("changeLvDifficultyRuleUndueLv"), DataCfg.cfgLevels.Count + 1);
-        foreach (var row in consts["undueLvTime"].GetString()!.Split('|'))
+        Assert.Equal(cf_const.changeLvDifficultyRuleUndueLv, DataCfg.cfgLevels.Count + 1);
+        foreach (var row in cf_const.undueLvTime!.Split('|'))
             Assert.Equal(3, row.Split(',').Length);
     }
 
@@ -168,7 +202,7 @@ public sealed class ShippedContentTests : IDisposable
         var texts = DataCfg.cfgLevelChests.Select(c => c.rewards)
             .Concat(DataCfg.cfgModelChests.Select(c => c.rewards))
             .Concat(DataCfg.cfbt_Storess.Select(s => s.item))
-            .Append(consts["identityVerifyReward"].GetString()!);
+            .Append(cf_const.identityVerifyReward!);
         foreach (var text in texts)
             foreach (var entry in text.Split(','))
             {
@@ -223,14 +257,15 @@ public sealed class ShippedContentTests : IDisposable
                 Assert.All(ends, e => DateTime.Parse(e, CultureInfo.InvariantCulture));
             }
         }
-        for (int tier = Const("giftStallsMin"); tier <= Const("giftStallsMax"); tier++)
+        for (int tier = cf_const.giftStallsMin; tier <= cf_const.giftStallsMax; tier++)
             for (int trigger = 2; trigger <= 10; trigger++)
             {
                 var row = DataCfg.cfbt_GiftStallss.FirstOrDefault(r => r.stalls == tier && r.triggerType == trigger);
                 Assert.True(row is not null, $"tier {tier} has no offers for trigger {trigger}");
                 Assert.All(row.giftIds.Split('|'), id => Assert.Contains(int.Parse(id, CultureInfo.InvariantCulture), gifts.Keys));
             }
-        Assert.Equal(Const("giftStallsMax") - Const("giftStallsMin") + 1, consts["giftStallsDownTime"].GetString()!.Split('|').Length);
+        Assert.InRange(cf_const.giftStallsDefault, cf_const.giftStallsMin, cf_const.giftStallsMax);
+        Assert.Equal(cf_const.giftStallsMax - cf_const.giftStallsMin + 1, cf_const.giftStallsDownTime!.Split('|').Length);
 
         var bg = Assert.Single(DataCfg.cfg_backgrounds, b => b.bg == "bg1.png"); // the default background
         Assert.Equal((0, 0), (bg.unlockCost, bg.unlockLevel));

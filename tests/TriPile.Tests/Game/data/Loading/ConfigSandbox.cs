@@ -1,3 +1,5 @@
+using TriPile.Data;
+using TriPile.Data.Loading;
 using TriPile.Engine.Storage;
 using TriPile.Tests.Engine.Storage;
 
@@ -5,31 +7,34 @@ namespace TriPile.Tests.Game.Data.Loading;
 
 /// <summary>
 /// A data folder of its own (for downloaded copies), an in-memory preference store, a fixed app
-/// version and, optionally, a packaged-assets folder of its own. Puts everything back when disposed.
+/// version and, optionally, a packaged-assets folder of its own; both folders sit inside one temp
+/// folder (<see cref="Root"/>). Puts everything back when disposed.
 /// </summary>
 sealed class ConfigSandbox : IDisposable
 {
     public const string Version = "9.9.9";
-    readonly TempFolder data = new();
-    readonly TempFolder? assets;
+    readonly TempFolder root = new();
     readonly PreferenceStore prefs = PreferenceStore.OpenInMemory();
 
     public ConfigSandbox(bool ownAssets = false)
     {
-        if (ownAssets) assets = new TempFolder();
-        AppPaths.Override(dataFolder: data.Path, assetsFolder: assets?.Path, appVersion: Version);
+        AppPaths.Override(dataFolder: Path.Combine(root.Path, "data"), assetsFolder: ownAssets ? Assets : null, appVersion: Version);
         Prefs.Store = prefs;
+        UserGroupMgr.I.ResetForTests();
+        cf_const.ResetForTests();
     }
 
-    /// <summary>Writes a packaged text (own assets folder only), e.g. Packaged("Json/cfgLevel.json", "[]").</summary>
-    public void Packaged(string relative, string text) => Write(Path.Combine(assets!.Path, relative), text);
+    public string Root => root.Path;
+    public string Assets => Path.Combine(root.Path, "assets");
+    public string Data => Path.Combine(root.Path, "data");
+
+    /// <summary>Writes a packaged file (own assets folder only), e.g. Packaged("Json/cfgLevel.json", "[]").</summary>
+    public void Packaged(string relative, string text) => Write(Path.Combine(Assets, relative), text);
 
     /// <summary>Writes a downloaded copy into the versioned local folder.</summary>
-    public void Downloaded(string relative, string text) => Write(Path.Combine(data.Path, Version, relative), text);
+    public void Downloaded(string relative, string text) => Write(Path.Combine(Data, Version, relative), text);
 
-    public string DataPath => data.Path;
-
-    static void Write(string file, string text)
+    public static void Write(string file, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, text);
@@ -37,10 +42,11 @@ sealed class ConfigSandbox : IDisposable
 
     public void Dispose()
     {
+        UserGroupMgr.I.ResetForTests();
+        cf_const.ResetForTests();
         Prefs.Clear();
         prefs.Dispose();
         AppPaths.Reset();
-        data.Dispose();
-        assets?.Dispose();
+        root.Dispose();
     }
 }
