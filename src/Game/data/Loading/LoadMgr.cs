@@ -1,11 +1,10 @@
-using System.Text;
 using System.Text.Json;
+using TriPile.Core;
 using TriPile.Data.Config;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Rendering;
 using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
-using TriPile.Engine.Storage;
 
 namespace TriPile.Data.Loading;
 
@@ -108,25 +107,17 @@ public static class LoadMgr
         return ReadPackagedText(s_file);
     }
 
-    /// <summary>The versioned local file of a path and extension, or null when the path is refused.</summary>
-    public static string? GetLocalPath(string s_file, string type = "")
-    {
-        if (!ResourcePath.TryNormalize(s_file + type, out var rel)) return null;
-        return ResourcePath.Under(Path.Combine(AppPaths.DataFolder, AppPaths.AppVersion), rel);
-    }
-
     internal static string? ReadDownloadedText(string s_file, string type)
     {
-        var file = Allowed(s_file + type) ? GetLocalPath(s_file, type) : null;
-        if (file is null || !File.Exists(file)) return null;
+        var name = s_file + type;
+        if (!Allowed(name) || !Util.File.IsExistsByLoc(name)) return null;
         try
         {
-            // UTF-8, honouring a byte-order mark.
-            return File.ReadAllText(file, Encoding.UTF8);
+            return Util.File.ReadLocalText(name);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"Downloaded '{s_file}{type}' could not be read: {ex.Message}", "LoadMgr");
+            Log.Warn($"Downloaded '{name}' could not be read: {ex.Message}", "LoadMgr");
             return null;
         }
     }

@@ -73,7 +73,6 @@ public sealed class LoadMgrTests : IDisposable
         ConfigSandbox.Write(Path.Combine(sandbox.Data, "outside.json"), "\"secret\"");
         Assert.Null(LoadMgr.LoadText(path, ".json"));
         Assert.Null(LoadMgr.LoadJson<string>(path));
-        Assert.Null(LoadMgr.GetLocalPath(path, ".json"));
     }
 
     [Fact]
