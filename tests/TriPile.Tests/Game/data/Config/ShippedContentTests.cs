@@ -37,6 +37,9 @@ public sealed class ShippedContentTests : IDisposable
         // A value for every constant, each of the constant's type.
         Assert.Equal(cf_const.Count, Json("Json/cf_const").EnumerateObject().Count());
         Assert.Equal(cf_const.Count, cf_const.Init(LoadMgr.LoadJsonText("Json/cf_const")!));
+        // The two record classes no loader reads still have files that parse.
+        Assert.NotEmpty(LoadMgr.LoadJson<List<cfgChest>>("Json/cfgChest")!);
+        Assert.NotEmpty(LoadMgr.LoadJson<List<cfgLevelTimeK>>("Json/cfgLevelTimeK")!);
         foreach (var file in new[] { "cfbt_notification", "cfbt_notificationMessage", "cfgAdvertising", "cfgRankingStar",
                      "cfgStarRankingActivityAIStar", "cfgUserGroup" })
             Assert.NotEqual(JsonValueKind.Undefined, Json("Json/" + file).ValueKind);
