@@ -12,11 +12,13 @@ public static class Program
         ["tables"] = TablesBench.Run,
         ["ui"] = UiBench.Run,
         ["engine"] = EngineBench.Run,
+        ["animation"] = AnimationBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()
     {
         ["prefs-kill"] = PrefsKillChild.Run,
+        ["audio-device"] = AudioDeviceChild.Run,
     };
 
     public static int Main(string[] args)
