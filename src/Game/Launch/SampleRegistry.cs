@@ -10,6 +10,8 @@ public static class SampleRegistry
 {
     static readonly SortedDictionary<string, Action<GameHost>> Samples = new(StringComparer.Ordinal)
     {
+        ["level"] = LevelSample.Install,
+        ["level-autoplay"] = LevelSample.InstallAutoplay,
         ["quads"] = QuadsSample.Install,
         ["ui"] = UiSample.Install,
     };

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using TriPile.Engine.Audio;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Input;
 using TriPile.Engine.Physics;
@@ -32,6 +33,8 @@ internal sealed class LevelSampleScene : Component
     int settling;
     bool fingerDown;
     LevelSampleTile? picked, hovered;
+    AudioSource sound = null!;
+    AudioClip? fusionClip, selectedClip;
 
     public Phase State { get; private set; }
 
@@ -92,6 +95,10 @@ internal sealed class LevelSampleScene : Component
         var tray = new Node("Tray", Node) { LocalPosition = LevelSampleLayout.TrayCentre };
         Tray = tray.AddComponent<LevelSampleTray>();
         Tray.TileRemoved += t => tiles.Remove(t);
+        sound = Node.AddComponent<AudioSource>();
+        fusionClip = AudioClip.Load("fusion");
+        selectedClip = AudioClip.Load("selected");
+        Tray.Fused += (_, _) => Play(fusionClip);
         State = Phase.Spawning;
         StartRoutine(Spawn());
     }
@@ -265,6 +272,12 @@ internal sealed class LevelSampleScene : Component
             return -1;
         }
         if (!tile.IsSelected) tile.Select();
+        Play(selectedClip);
         return Tray.Place(tile);
+    }
+
+    void Play(AudioClip? clip)
+    {
+        if (clip is not null) sound.PlayOneShot(clip);
     }
 }
