@@ -12,6 +12,7 @@ public static class Program
         ["tables"] = TablesBench.Run,
         ["ui"] = UiBench.Run,
         ["engine"] = EngineBench.Run,
+        ["level"] = LevelBench.Run,
         ["animation"] = AnimationBench.Run,
     };
 
