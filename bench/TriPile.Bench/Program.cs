@@ -8,6 +8,7 @@ public static class Program
         ["prefs"] = PrefsBench.Run,
         ["tweens"] = TweenBench.Run,
         ["draw"] = DrawBench.Run,
+        ["particles"] = ParticlesBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()

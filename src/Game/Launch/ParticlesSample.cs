@@ -1,0 +1,280 @@
+using System.Numerics;
+using Raylib_cs;
+using TriPile.Engine;
+using TriPile.Engine.Backend.Raylib;
+using TriPile.Engine.Backend.Raylib.Particles;
+using TriPile.Engine.Diagnostics;
+using TriPile.Engine.Hosting;
+using TriPile.Engine.Particles;
+using TriPile.Engine.Particles.Effects;
+using TriPile.Engine.Rendering;
+using TriPile.Engine.Rendering.Meshes;
+using TriPile.Engine.Resources;
+using TriPile.Engine.Scene;
+using TriPile.Engine.Text;
+using Color = TriPile.Engine.Color;
+
+namespace TriPile.Launch;
+
+/// <summary>
+/// The "particles" sample: the six effect presets in a 2 × 3 grid seen by a perspective camera, each
+/// beside a plain block standing in for the 3D scene (the build puff rises from its block's surface,
+/// the glow sits behind its block), replayed every <see cref="Period"/> seconds; below, an interface
+/// strip where stars burst from a star icon and twinkles play over a button, drawn flat in pixels.
+/// Frame time is capped at 1/60 s so frame N shows the effects about N/60 s into a cycle.
+/// </summary>
+static class ParticlesSample
+{
+    const float Period = 1.6f;
+    const float StripHeight = 150f;
+    static readonly Color Background = new(0.3f, 0.34f, 0.5f);
+
+    public static void Install(GameHost host)
+    {
+        if (host.Backend is not RaylibBackend window)
+        {
+            Log.Info("The particles sample only draws in a window", "Sample");
+            return;
+        }
+        host.Clock.MaxDeltaTime = 1f / 60f;
+        window.ClearColor = Background;
+        float w = window.ScreenWidth, h = window.ScreenHeight;
+        var camera = new Camera(new Vector3(0f, 4f, 19f), new Vector3(0f, -0.6f, 0f), 45f, w / h);
+
+        var slots = new List<Slot>();
+        var names = ParticleEffects.Names;
+        for (int i = 0; i < names.Count; i++)
+        {
+            var at = new Vector3(i % 2 == 0 ? -2.3f : 2.3f, 5.5f - i / 2 * 4.8f, 0f);
+            slots.Add(MakeSlot(names[i], at));
+        }
+
+        var ui = new List<UiEffect>();
+        var icon = Assets.LoadSprite("UI/icon_star");
+        var button = Assets.LoadSprite("UI/btn_green");
+        ui.Add(new UiEffect(Interface(ParticleEffects.Stars(), new Vector2(w * 0.27f, h - StripHeight * 0.5f), 42f, h), icon, 74f));
+        ui.Add(new UiEffect(Interface(ParticleEffects.Sparkle(), new Vector2(w * 0.7f, h - StripHeight * 0.5f), 70f, h), button, 0f));
+
+        host.AddSystem(FramePhase.Update, new Replay(slots, ui));
+        host.AddSystem(FramePhase.Draw, new SceneStandIn(window.Renderer, camera, slots, w, h), -100);
+        ParticleBillboardRenderer.Install(host, window, camera);
+        host.AddSystem(FramePhase.Draw, new Strip(window.Renderer, camera, slots, ui, w, h), 0);
+    }
+
+    static Slot MakeSlot(string name, Vector3 at)
+    {
+        var effect = ParticleEffects.Build(name);
+        var block = new Node("Block") { Position = at, LocalEulerAngles = new Vector3(15f, 30f, 0f) };
+        var size = new Vector3(1f);
+        var colour = new Color(0.95f, 0.55f, 0.35f);
+        switch (name)
+        {
+            case ParticleEffects.BuildPuffName:
+                size = new Vector3(1.6f, 0.9f, 1.2f);
+                colour = new Color(0.85f, 0.7f, 0.5f);
+                block.Position = at + new Vector3(0f, -0.4f, 0f);
+                effect.Position = block.Position;
+                var mesh = new MeshBuilder().Box(size, Matrix4x4.Identity, Color.White).ToMeshData();
+                foreach (var ps in effect.GetComponentsInChildren<ParticleSystem>())
+                {
+                    ps.Shape.Kind = ParticleShapeKind.Mesh;
+                    ps.Shape.Mesh = mesh;
+                    ps.Shape.MeshNode = block;
+                }
+                break;
+            case ParticleEffects.NewItemGlowName:
+                colour = new Color(0.4f, 0.75f, 1f);
+                effect.Position = at + new Vector3(0f, 0f, -0.9f);
+                break;
+            case ParticleEffects.FrostName:
+                colour = new Color(0.55f, 0.8f, 0.95f);
+                effect.Position = at + new Vector3(0f, 0f, 0.9f);
+                break;
+            default:
+                effect.Position = at + new Vector3(0f, 0f, 0.9f); // in front of its block, as the merge effect is
+                break;
+        }
+        return new Slot(name, effect.GetComponent<ParticleSystem>()!, block, size, colour);
+    }
+
+    static ParticleSystem Interface(Node effect, Vector2 pixel, float pixelsPerUnit, float pixelHeight)
+    {
+        effect.LocalScale = new Vector3(pixelsPerUnit);
+        effect.Position = new Vector3(pixel.X, 0f, 0f) with { Y = pixelHeight - pixel.Y }; // a canvas: pixels, y up
+        foreach (var ps in effect.GetComponentsInChildren<ParticleSystem>()) ps.Renderer.Surface = ParticleSurface.Interface;
+        return effect.GetComponent<ParticleSystem>()!;
+    }
+
+    sealed record Slot(string Name, ParticleSystem Effect, Node Block, Vector3 Size, Color Colour);
+
+    sealed record UiEffect(ParticleSystem Effect, Sprite? Picture, float PictureSize);
+
+    sealed class Camera(Vector3 eye, Vector3 target, float fovDegrees, float aspect) : IParticleView
+    {
+        public Matrix4x4 View { get; } = Matrix4x4.CreateLookAt(eye, target, Vector3.UnitY);
+        public Matrix4x4 Projection { get; } = Matrix4x4.CreatePerspectiveFieldOfView(fovDegrees * MathF.PI / 180f, aspect, 0.3f, 100f);
+
+        public Vector2 ToPixels(Vector3 world, float w, float h)
+        {
+            var clip = Vector4.Transform(new Vector4(world, 1f), View * Projection);
+            return new Vector2((clip.X / clip.W * 0.5f + 0.5f) * w, (0.5f - clip.Y / clip.W * 0.5f) * h);
+        }
+    }
+
+    /// <summary>Plays every effect again at the start of each period.</summary>
+    sealed class Replay(List<Slot> slots, List<UiEffect> ui) : IFrameSystem
+    {
+        int cycle;
+
+        public void Run(GameHost host)
+        {
+            int now = (int)(host.Clock.Time / Period);
+            if (now == cycle) return;
+            cycle = now;
+            foreach (var s in slots) s.Effect.Play(true);
+            foreach (var u in ui) u.Effect.Play(true);
+        }
+    }
+
+    /// <summary>A sky of bands and a flat-shaded block per slot, with depth, where the 3D scene will draw.</summary>
+    sealed class SceneStandIn(RaylibRenderer2D flat, Camera camera, List<Slot> slots, float w, float h) : IFrameSystem
+    {
+        static readonly RectF Uv = new(0, 0, 1, 1);
+
+        public void Run(GameHost host)
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                float t = i / 11f, y0 = (h - StripHeight) * i / 12f;
+                var c = Color.Lerp(new Color(0.24f, 0.27f, 0.42f), new Color(0.42f, 0.4f, 0.55f), t);
+                flat.DrawQuad(null, new(0, y0), new(w, y0), new(w, y0 + (h - StripHeight) / 12f + 1), new(0, y0 + (h - StripHeight) / 12f + 1), Uv, c);
+            }
+            flat.Flush();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.View * camera.Projection));
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+            foreach (var s in slots) Box(s.Block.LocalToWorld, s.Size, s.Colour);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+        }
+
+        static void Box(Matrix4x4 m, Vector3 size, Color colour)
+        {
+            var light = Vector3.Normalize(new Vector3(0.4f, 0.8f, 0.5f));
+            Span<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+            var half = size * 0.5f;
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            for (int a = 0; a < 3; a++)
+                for (int sign = -1; sign <= 1; sign += 2)
+                {
+                    var n = axes[a] * sign;
+                    var u = axes[(a + 1) % 3];
+                    var v = axes[(a + 2) % 3];
+                    var c = n * Vector3.Dot(half, axes[a]);
+                    var hu = u * Vector3.Dot(half, u);
+                    var hv = v * Vector3.Dot(half, v);
+                    float lit = 0.45f + 0.55f * MathF.Max(0f, Vector3.Dot(Vector3.Normalize(Vector3.TransformNormal(n, m)), light));
+                    var (r, g, b, _) = (colour * lit).ToBytes();
+                    Rlgl.CheckRenderBatchLimit(4);
+                    Rlgl.Begin(DrawMode.Quads);
+                    Rlgl.Color4ub(r, g, b, 255);
+                    Vertex(c - hu - hv, m);
+                    Vertex(c + hu - hv, m);
+                    Vertex(c + hu + hv, m);
+                    Vertex(c - hu + hv, m);
+                    Rlgl.End();
+                }
+        }
+
+        static void Vertex(Vector3 p, in Matrix4x4 m)
+        {
+            var w = Vector3.Transform(p, m);
+            Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex3f(w.X, w.Y, w.Z);
+        }
+    }
+
+    /// <summary>Names under the slots, the interface strip and its particles.</summary>
+    sealed class Strip : IFrameSystem
+    {
+        static readonly RectF Uv = new(0, 0, 1, 1);
+        static readonly Color Ink = new(1f, 0.97f, 0.9f), Panel = new(0.16f, 0.14f, 0.22f, 0.92f);
+        readonly RaylibRenderer2D flat;
+        readonly List<UiEffect> ui;
+        readonly float w, h;
+        readonly Matrix4x4 canvasToPixels;
+        readonly List<(TextLayout Text, Vector2 At)> labels = [];
+
+        public Strip(RaylibRenderer2D flat, Camera camera, List<Slot> slots, List<UiEffect> ui, float w, float h)
+        {
+            this.flat = flat;
+            this.ui = ui;
+            this.w = w;
+            this.h = h;
+            canvasToPixels = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, h, 0f);
+            if (FontLocator.Locate().Face is not { } face) return;
+            GlyphAtlas atlas;
+            try { atlas = GlyphAtlas.Create(face, string.Concat(ParticleEffects.Names) + "interface", baseSize: 32); }
+            catch (InvalidDataException) { return; }
+            foreach (var s in slots) Label(atlas, s.Name, camera.ToPixels(s.Block.Position + new Vector3(0f, -1.6f, 0f), w, h));
+            Label(atlas, "interface", new Vector2(w * 0.5f, h - StripHeight + 6f));
+        }
+
+        void Label(GlyphAtlas atlas, string text, Vector2 centreTop)
+        {
+            var t = new TextLayout(atlas);
+            t.Layout(text, new TextSettings { FontSize = 20f, Color = Ink, HorizontalAlign = HorizontalAlign.Center, Width = 220f });
+            labels.Add((t, centreTop - new Vector2(110f, 0f)));
+        }
+
+        public void Run(GameHost host)
+        {
+            Rect(null, 0, h - StripHeight, w, StripHeight, Panel);
+            foreach (var u in ui)
+            {
+                var at = Vector3.Transform(u.Effect.Node.Position, canvasToPixels);
+                if (u.Picture is { } pic)
+                {
+                    float pw = u.PictureSize > 0 ? u.PictureSize : pic.Width, ph = u.PictureSize > 0 ? u.PictureSize : pic.Height;
+                    Rect(pic.Texture, at.X - pw / 2, at.Y - ph / 2, pw, ph, Color.White);
+                }
+            }
+            foreach (var u in ui)
+            {
+                ParticleQuads2D.Draw(flat, u.Effect, u.Effect.Node.LocalToWorld * canvasToPixels);
+                foreach (var child in u.Effect.Node.Children)
+                    if (child.GetComponent<ParticleSystem>() is { } ps) ParticleQuads2D.Draw(flat, ps, child.LocalToWorld * canvasToPixels);
+            }
+            foreach (var (text, at) in labels) DrawText(text, at);
+        }
+
+        void DrawText(TextLayout text, Vector2 topLeft)
+        {
+            var atlas = flat.AtlasTexture(text.Atlas);
+            if (atlas is null) return;
+            foreach (ref readonly var q in text.Quads)
+            {
+                float x0 = topLeft.X + q.X, y0 = topLeft.Y + text.PreferredHeight - (q.Y + q.Height);
+                var uv = new RectF((float)q.SourceX / atlas.Width, (float)q.SourceY / atlas.Height,
+                    (float)q.SourceWidth / atlas.Width, (float)q.SourceHeight / atlas.Height);
+                Rect(atlas, x0 + 1, y0 + 2, q.Width, q.Height, new Color(0, 0, 0, 0.5f), uv);
+                Rect(atlas, x0, y0, q.Width, q.Height, q.Color, uv);
+            }
+        }
+
+        void Rect(Texture? t, float x, float y, float rw, float rh, Color c, RectF? uv = null) =>
+            flat.DrawQuad(t, new Vector2(x, y), new Vector2(x + rw, y), new Vector2(x + rw, y + rh), new Vector2(x, y + rh), uv ?? Uv, c);
+    }
+}
