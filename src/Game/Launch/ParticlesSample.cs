@@ -29,6 +29,14 @@ static class ParticlesSample
     const float StripHeight = 150f;
     static readonly Color Background = new(0.3f, 0.34f, 0.5f);
 
+    /// <summary>Where the block of preset <paramref name="index"/> (in <see cref="ParticleEffects.Names"/> order) stands.</summary>
+    internal static Vector3 SlotPosition(int index) => new(index % 2 == 0 ? -2.3f : 2.3f, 4.9f - index / 2 * 4.6f, 0f);
+
+    /// <summary>The window pixel (y down) a world point shows at, for a drawable of w × h.</summary>
+    internal static Vector2 ToPixels(Vector3 world, float w, float h) => MakeCamera(w, h).ToPixels(world, w, h);
+
+    static Camera MakeCamera(float w, float h) => new(new Vector3(0f, 4f, 19f), new Vector3(0f, -1f, 0f), 45f, w / h);
+
     public static void Install(GameHost host)
     {
         if (host.Backend is not RaylibBackend window)
@@ -39,15 +47,11 @@ static class ParticlesSample
         host.Clock.MaxDeltaTime = 1f / 60f;
         window.ClearColor = Background;
         float w = window.ScreenWidth, h = window.ScreenHeight;
-        var camera = new Camera(new Vector3(0f, 4f, 19f), new Vector3(0f, -0.6f, 0f), 45f, w / h);
+        var camera = MakeCamera(w, h);
 
         var slots = new List<Slot>();
         var names = ParticleEffects.Names;
-        for (int i = 0; i < names.Count; i++)
-        {
-            var at = new Vector3(i % 2 == 0 ? -2.3f : 2.3f, 5.5f - i / 2 * 4.8f, 0f);
-            slots.Add(MakeSlot(names[i], at));
-        }
+        for (int i = 0; i < names.Count; i++) slots.Add(MakeSlot(names[i], SlotPosition(i)));
 
         var ui = new List<UiEffect>();
         var icon = Assets.LoadSprite("UI/icon_star");
