@@ -6,8 +6,12 @@ public static class Program
     static readonly Dictionary<string, Func<string[], int>> Benchmarks = new()
     {
         ["prefs"] = PrefsBench.Run,
+        ["physics"] = PhysicsBench.Run,
         ["tweens"] = TweenBench.Run,
         ["draw"] = DrawBench.Run,
+        ["tables"] = TablesBench.Run,
+        ["ui"] = UiBench.Run,
+        ["engine"] = EngineBench.Run,
         ["particles"] = ParticlesBench.Run,
     };
 

@@ -51,6 +51,7 @@ public static class Program
             }
         }
 
+        GameServices.Start();
         using var host = new GameHost(backend);
         bool screenshotOk = true;
         if (backend is RaylibBackend window && options.ScreenshotPath is { } shot)
@@ -65,6 +66,7 @@ public static class Program
         if (!backend.HasWindow) Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestQuit(); };
         host.Run();
         Log.Info($"Stopped after {host.Clock.FrameCount} frames", "Game");
+        GameServices.Stop();
         return screenshotOk ? 0 : 1;
     }
 

@@ -12,6 +12,7 @@ public static class SampleRegistry
     {
         ["particles"] = ParticlesSample.Install,
         ["quads"] = QuadsSample.Install,
+        ["ui"] = UiSample.Install,
     };
 
     /// <summary>Adds or replaces a sample.</summary>

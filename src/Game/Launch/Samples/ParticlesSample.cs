@@ -9,9 +9,7 @@ using TriPile.Engine.Particles;
 using TriPile.Engine.Particles.Effects;
 using TriPile.Engine.Rendering;
 using TriPile.Engine.Rendering.Meshes;
-using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
-using TriPile.Engine.Text;
 using Color = TriPile.Engine.Color;
 
 namespace TriPile.Launch;
@@ -20,7 +18,8 @@ namespace TriPile.Launch;
 /// The "particles" sample: the six effect presets in a 2 × 3 grid seen by a perspective camera, each
 /// beside a plain block standing in for the 3D scene (the build puff rises from its block's surface,
 /// the glow sits behind its block), replayed every <see cref="Period"/> seconds; below, an interface
-/// strip where stars burst from a star icon and twinkles play over a button, drawn flat in pixels.
+/// strip of the real interface where stars burst from a star icon and twinkles play over a button,
+/// each through a particles widget.
 /// Frame time is capped at 1/60 s so frame N shows the effects about N/60 s into a cycle.
 /// </summary>
 static class ParticlesSample
@@ -53,16 +52,43 @@ static class ParticlesSample
         var names = ParticleEffects.Names;
         for (int i = 0; i < names.Count; i++) slots.Add(MakeSlot(names[i], SlotPosition(i)));
 
-        var ui = new List<UiEffect>();
-        var icon = Assets.LoadSprite("UI/icon_star");
-        var button = Assets.LoadSprite("UI/btn_green");
-        ui.Add(new UiEffect(Interface(ParticleEffects.Stars(), new Vector2(w * 0.27f, h - StripHeight * 0.5f), 42f, h), icon, 74f));
-        ui.Add(new UiEffect(Interface(ParticleEffects.Sparkle(), new Vector2(w * 0.7f, h - StripHeight * 0.5f), 70f, h), button, 0f));
+        // The interface: a strip along the bottom with stars bursting from a star icon and twinkles over a button.
+        var roots = InterfaceSetup.Install(host);
+        var canvas = roots.Canvas;
+        canvas.Resize((int)w, (int)h);
+        Vector2 Canvas(Vector2 pixel) => canvas.ScreenToCanvas(new Vector2(pixel.X, h - pixel.Y));
+        float perPixel = 1f / canvas.ScaleFactor;
+        var stripCentre = Canvas(new Vector2(w * 0.5f, h - StripHeight * 0.5f));
+        UiKit.Image(roots.MainRoot, "Strip", null, new Vector2(w, StripHeight) * perPixel, stripCentre, new Color(0.16f, 0.14f, 0.22f, 0.92f));
+        var iconAt = Canvas(new Vector2(w * 0.27f, h - StripHeight * 0.45f));
+        UiKit.Image(roots.MainRoot, "Star", "icon_star", new Vector2(74f) * perPixel, iconAt);
+        var buttonAt = Canvas(new Vector2(w * 0.7f, h - StripHeight * 0.45f));
+        UiKit.Image(roots.MainRoot, "Button", "btn_green", new Vector2(230f, 86f) * perPixel, buttonAt);
+        var ui = new List<ParticleSystem>
+        {
+            Interface(roots.MainRoot, ParticleEffects.StarsName, iconAt, 42f * perPixel),
+            Interface(roots.MainRoot, ParticleEffects.SparkleName, buttonAt, 70f * perPixel),
+        };
+        foreach (var s in slots)
+            Label(roots.MainRoot, s.Name, Canvas(ToPixels(s.Block.Position + new Vector3(0f, -1.6f, 0f), w, h)) - new Vector2(0f, 10f * perPixel), perPixel);
+        Label(roots.MainRoot, "interface", Canvas(new Vector2(w * 0.5f, h - StripHeight + 16f)), perPixel);
 
         host.AddSystem(FramePhase.Update, new Replay(slots, ui));
         host.AddSystem(FramePhase.Draw, new SceneStandIn(window.Renderer, camera, slots, w, h), -100);
         ParticleBillboardRenderer.Install(host, window, camera);
-        host.AddSystem(FramePhase.Draw, new Strip(window.Renderer, camera, slots, ui, w, h), 0);
+    }
+
+    static void Label(Node parent, string text, Vector2 at, float perPixel) =>
+        UiKit.Label(parent, text, 20f * perPixel, new Vector2(240f, 30f) * perPixel, at, new Color(1f, 0.97f, 0.9f)).Shadow = true;
+
+    // A preset under a particles widget, scaled so one effect unit is the given canvas units.
+    static ParticleSystem Interface(Node parent, string preset, Vector2 at, float unitsPerEffectUnit)
+    {
+        var holder = UiKit.Rect(parent, preset + " widget", Vector2.Zero, at).Node;
+        holder.AddComponent<UiParticles>();
+        var effect = ParticleEffects.Build(preset, holder);
+        effect.LocalScale = new Vector3(unitsPerEffectUnit);
+        return effect.GetComponent<ParticleSystem>()!;
     }
 
     static Slot MakeSlot(string name, Vector3 at)
@@ -101,17 +127,7 @@ static class ParticlesSample
         return new Slot(name, effect.GetComponent<ParticleSystem>()!, block, size, colour);
     }
 
-    static ParticleSystem Interface(Node effect, Vector2 pixel, float pixelsPerUnit, float pixelHeight)
-    {
-        effect.LocalScale = new Vector3(pixelsPerUnit);
-        effect.Position = new Vector3(pixel.X, 0f, 0f) with { Y = pixelHeight - pixel.Y }; // a canvas: pixels, y up
-        foreach (var ps in effect.GetComponentsInChildren<ParticleSystem>()) ps.Renderer.Surface = ParticleSurface.Interface;
-        return effect.GetComponent<ParticleSystem>()!;
-    }
-
     sealed record Slot(string Name, ParticleSystem Effect, Node Block, Vector3 Size, Color Colour);
-
-    sealed record UiEffect(ParticleSystem Effect, Sprite? Picture, float PictureSize);
 
     sealed class Camera(Vector3 eye, Vector3 target, float fovDegrees, float aspect) : IParticleView
     {
@@ -126,7 +142,7 @@ static class ParticlesSample
     }
 
     /// <summary>Plays every effect again at the start of each period.</summary>
-    sealed class Replay(List<Slot> slots, List<UiEffect> ui) : IFrameSystem
+    sealed class Replay(List<Slot> slots, List<ParticleSystem> ui) : IFrameSystem
     {
         int cycle;
 
@@ -136,7 +152,7 @@ static class ParticlesSample
             if (now == cycle) return;
             cycle = now;
             foreach (var s in slots) s.Effect.Play(true);
-            foreach (var u in ui) u.Effect.Play(true);
+            foreach (var u in ui) u.Play(true);
         }
     }
 
@@ -208,77 +224,5 @@ static class ParticlesSample
             Rlgl.TexCoord2f(0, 0);
             Rlgl.Vertex3f(w.X, w.Y, w.Z);
         }
-    }
-
-    /// <summary>Names under the slots, the interface strip and its particles.</summary>
-    sealed class Strip : IFrameSystem
-    {
-        static readonly RectF Uv = new(0, 0, 1, 1);
-        static readonly Color Ink = new(1f, 0.97f, 0.9f), Panel = new(0.16f, 0.14f, 0.22f, 0.92f);
-        readonly RaylibRenderer2D flat;
-        readonly List<UiEffect> ui;
-        readonly float w, h;
-        readonly Matrix4x4 canvasToPixels;
-        readonly List<(TextLayout Text, Vector2 At)> labels = [];
-
-        public Strip(RaylibRenderer2D flat, Camera camera, List<Slot> slots, List<UiEffect> ui, float w, float h)
-        {
-            this.flat = flat;
-            this.ui = ui;
-            this.w = w;
-            this.h = h;
-            canvasToPixels = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, h, 0f);
-            if (FontLocator.Locate().Face is not { } face) return;
-            GlyphAtlas atlas;
-            try { atlas = GlyphAtlas.Create(face, string.Concat(ParticleEffects.Names) + "interface", baseSize: 32); }
-            catch (InvalidDataException) { return; }
-            foreach (var s in slots) Label(atlas, s.Name, camera.ToPixels(s.Block.Position + new Vector3(0f, -1.6f, 0f), w, h));
-            Label(atlas, "interface", new Vector2(w * 0.5f, h - StripHeight + 6f));
-        }
-
-        void Label(GlyphAtlas atlas, string text, Vector2 centreTop)
-        {
-            var t = new TextLayout(atlas);
-            t.Layout(text, new TextSettings { FontSize = 20f, Color = Ink, HorizontalAlign = HorizontalAlign.Center, Width = 220f });
-            labels.Add((t, centreTop - new Vector2(110f, 0f)));
-        }
-
-        public void Run(GameHost host)
-        {
-            Rect(null, 0, h - StripHeight, w, StripHeight, Panel);
-            foreach (var u in ui)
-            {
-                var at = Vector3.Transform(u.Effect.Node.Position, canvasToPixels);
-                if (u.Picture is { } pic)
-                {
-                    float pw = u.PictureSize > 0 ? u.PictureSize : pic.Width, ph = u.PictureSize > 0 ? u.PictureSize : pic.Height;
-                    Rect(pic.Texture, at.X - pw / 2, at.Y - ph / 2, pw, ph, Color.White);
-                }
-            }
-            foreach (var u in ui)
-            {
-                ParticleQuads2D.Draw(flat, u.Effect, u.Effect.Node.LocalToWorld * canvasToPixels);
-                foreach (var child in u.Effect.Node.Children)
-                    if (child.GetComponent<ParticleSystem>() is { } ps) ParticleQuads2D.Draw(flat, ps, child.LocalToWorld * canvasToPixels);
-            }
-            foreach (var (text, at) in labels) DrawText(text, at);
-        }
-
-        void DrawText(TextLayout text, Vector2 topLeft)
-        {
-            var atlas = flat.AtlasTexture(text.Atlas);
-            if (atlas is null) return;
-            foreach (ref readonly var q in text.Quads)
-            {
-                float x0 = topLeft.X + q.X, y0 = topLeft.Y + text.PreferredHeight - (q.Y + q.Height);
-                var uv = new RectF((float)q.SourceX / atlas.Width, (float)q.SourceY / atlas.Height,
-                    (float)q.SourceWidth / atlas.Width, (float)q.SourceHeight / atlas.Height);
-                Rect(atlas, x0 + 1, y0 + 2, q.Width, q.Height, new Color(0, 0, 0, 0.5f), uv);
-                Rect(atlas, x0, y0, q.Width, q.Height, q.Color, uv);
-            }
-        }
-
-        void Rect(Texture? t, float x, float y, float rw, float rh, Color c, RectF? uv = null) =>
-            flat.DrawQuad(t, new Vector2(x, y), new Vector2(x + rw, y), new Vector2(x + rw, y + rh), new Vector2(x, y + rh), uv ?? Uv, c);
     }
 }
