@@ -221,6 +221,36 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void EachShapeStartsParticlesInsideItAndHeadingItsWay()
+    {
+        static bool Near(float a, float b) => MathF.Abs(a - b) < 1e-3f;
+        static bool Along(Vector3 a, Vector3 b) => Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)) > 0.9999f;
+        float coneCos = MathF.Cos(30f * MathF.PI / 180f) - 1e-4f;
+        var cases = new (string What, Action<ShapeModule> Setup, Func<Vector3, Vector3, bool> Holds)[]
+        {
+            ("point", s => s.Kind = ParticleShapeKind.Point, (p, d) => p == Vector3.Zero && Along(d, Vector3.UnitZ)),
+            ("point turned up", s => { s.Kind = ParticleShapeKind.Point; s.Rotation = new Vector3(-90, 0, 0); s.Position = new Vector3(0, 0, 5); },
+                (p, d) => p == new Vector3(0, 0, 5) && Along(d, Vector3.UnitY)),
+            ("sphere surface", s => { s.Kind = ParticleShapeKind.Sphere; s.Radius = 2; s.RadiusThickness = 0; }, (p, d) => Near(p.Length(), 2) && Along(d, p)),
+            ("hemisphere", s => { s.Kind = ParticleShapeKind.Hemisphere; s.Radius = 2; }, (p, d) => p.Z >= 0 && p.Length() <= 2.001f && Along(d, p)),
+            ("cone", s => { s.Kind = ParticleShapeKind.Cone; s.Radius = 1; s.Angle = 30; },
+                (p, d) => p.Z == 0 && p.Length() <= 1.001f && d.Z >= coneCos && (p.Length() < 1e-3f || Vector3.Dot(new Vector3(d.X, d.Y, 0), p) >= 0)),
+            ("box", s => { s.Kind = ParticleShapeKind.Box; s.BoxSize = new Vector3(2, 4, 6); },
+                (p, d) => MathF.Abs(p.X) <= 1 && MathF.Abs(p.Y) <= 2 && MathF.Abs(p.Z) <= 3 && Along(d, Vector3.UnitZ)),
+            ("circle", s => { s.Kind = ParticleShapeKind.Circle; s.Radius = 1.5f; }, (p, d) => p.Z == 0 && p.Length() <= 1.501f && Near(d.Z, 0) && Along(d, p)),
+            ("half circle", s => { s.Kind = ParticleShapeKind.Circle; s.Arc = 180; s.RadiusThickness = 0; }, (p, d) => p.Y >= -1e-4f && Near(p.Length(), 1)),
+            ("edge", s => { s.Kind = ParticleShapeKind.Edge; s.Radius = 2; }, (p, d) => p.Y == 0 && p.Z == 0 && MathF.Abs(p.X) <= 2 && Along(d, Vector3.UnitY)),
+        };
+        foreach (var (what, setup, holds) in cases)
+        {
+            var ps = Make(what, setup: p => { p.Emission.Enabled = false; p.Main.StartLifetime = 5f; setup(p.Shape); });
+            ps.Emit(300);
+            foreach (var p in ps.Particles)
+                Assert.True(holds(p.Position, p.Velocity), $"{what}: start {p.Position} heading {p.Velocity}");
+        }
+    }
+
+    [Fact]
     public void AMeshShapeEmitsFromTheSurfaceOfTheMeshWhereItsNodeIs()
     {
         var mesh = new MeshBuilder().Box(new Vector3(2f), Matrix4x4.Identity, TriPile.Engine.Color.White).ToMeshData();
