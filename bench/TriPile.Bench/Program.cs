@@ -12,12 +12,14 @@ public static class Program
         ["tables"] = TablesBench.Run,
         ["ui"] = UiBench.Run,
         ["engine"] = EngineBench.Run,
+        ["animation"] = AnimationBench.Run,
         ["particles"] = ParticlesBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()
     {
         ["prefs-kill"] = PrefsKillChild.Run,
+        ["audio-device"] = AudioDeviceChild.Run,
     };
 
     public static int Main(string[] args)
