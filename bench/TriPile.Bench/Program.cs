@@ -13,6 +13,7 @@ public static class Program
         ["ui"] = UiBench.Run,
         ["engine"] = EngineBench.Run,
         ["animation"] = AnimationBench.Run,
+        ["particles"] = ParticlesBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()
