@@ -14,6 +14,7 @@ public static class Program
         ["engine"] = EngineBench.Run,
         ["level"] = LevelBench.Run,
         ["animation"] = AnimationBench.Run,
+        ["particles"] = ParticlesBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()

@@ -12,6 +12,7 @@ public static class SampleRegistry
     {
         ["level"] = LevelSample.Install,
         ["level-autoplay"] = LevelSample.InstallAutoplay,
+        ["particles"] = ParticlesSample.Install,
         ["quads"] = QuadsSample.Install,
         ["ui"] = UiSample.Install,
     };
