@@ -3,6 +3,8 @@ using System.Numerics;
 using TriPile.Engine.Audio;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Input;
+using TriPile.Engine.Particles;
+using TriPile.Engine.Particles.Effects;
 using TriPile.Engine.Physics;
 using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
@@ -35,6 +37,7 @@ internal sealed class LevelSampleScene : Component
     LevelSampleTile? picked, hovered;
     AudioSource sound = null!;
     AudioClip? fusionClip, selectedClip;
+    readonly List<ParticleSystem> bursts = [];
 
     public Phase State { get; private set; }
 
@@ -98,7 +101,11 @@ internal sealed class LevelSampleScene : Component
         sound = Node.AddComponent<AudioSource>();
         fusionClip = AudioClip.Load("fusion");
         selectedClip = AudioClip.Load("selected");
-        Tray.Fused += (_, _) => Play(fusionClip);
+        Tray.Fused += (_, at) =>
+        {
+            Play(fusionClip);
+            Burst(at);
+        };
         State = Phase.Spawning;
         StartRoutine(Spawn());
     }
@@ -274,6 +281,27 @@ internal sealed class LevelSampleScene : Component
         if (!tile.IsSelected) tile.Select();
         Play(selectedClip);
         return Tray.Place(tile);
+    }
+
+    /// <summary>Size of the merge burst relative to its preset, and where it goes from the fuse point (towards the camera).</summary>
+    const float BurstScale = 0.55f;
+    static readonly Vector3 BurstOffset = new(0f, 0.8f, -0.5f);
+
+    // Bursts are pooled: one that has finished plays again.
+    void Burst(Vector3 at)
+    {
+        ParticleSystem? fx = null;
+        foreach (var b in bursts)
+            if (!b.IsDestroyed && !b.IsAlive()) { fx = b; break; }
+        if (fx is null)
+        {
+            var node = ParticleEffects.MergeBurst(Node);
+            node.LocalScale = new Vector3(BurstScale);
+            fx = node.GetComponent<ParticleSystem>()!;
+            bursts.Add(fx);
+        }
+        fx.Node.Position = at + BurstOffset;
+        fx.Play();
     }
 
     void Play(AudioClip? clip)
