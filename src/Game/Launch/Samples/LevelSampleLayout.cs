@@ -27,9 +27,12 @@ internal static class LevelSampleLayout
     /// <summary>Distance between neighbouring slots, along x.</summary>
     public const float SlotPitch = 1.28f;
 
-    /// <summary>A landed tile: its centre above the tray plate, its scale, and its turn towards the camera (degrees).</summary>
+    /// <summary>
+    /// A landed tile: its centre above the tray plate, its scale, and its turn (degrees) that shows the
+    /// camera the side the tile icons show: models face +z, the camera looks along +z from above.
+    /// </summary>
     public const float SlotLift = 0.45f, SlotScale = 0.95f;
-    public static readonly Vector3 SlotAngles = new(-35f, 0f, 0f);
+    public static readonly Vector3 SlotAngles = new(-38f, 180f, 0f);
 
     /// <summary>Camera: the point it looks at, its downward pitch (degrees), distance and vertical field of view (degrees).</summary>
     public static readonly Vector3 CameraTarget = new(0f, 0f, -1.6f);
