@@ -9,6 +9,7 @@ public static class Program
         ["tweens"] = TweenBench.Run,
         ["draw"] = DrawBench.Run,
         ["tables"] = TablesBench.Run,
+        ["ui"] = UiBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()

@@ -18,6 +18,6 @@ public static class Prefs
     /// <summary>Whether <see cref="Store"/> has been set.</summary>
     public static bool IsSet => store != null;
 
-    /// <summary>Forgets the store (does not dispose it). For tests.</summary>
-    internal static void Clear() => store = null;
+    /// <summary>Forgets the store without disposing it (host shutdown, tests).</summary>
+    public static void Clear() => store = null;
 }

@@ -9,15 +9,23 @@ namespace TriPile.Launch;
 /// </summary>
 public static class GameServices
 {
+    static RollingFileSink? logFile;
+    static PreferenceStore? store;
+
     public static void Start()
     {
-        RollingFileSink.Install();
-        if (!Prefs.IsSet) Prefs.Store = PreferenceStore.Open();
+        logFile = RollingFileSink.Install();
+        if (!Prefs.IsSet) Prefs.Store = store = PreferenceStore.Open();
         Log.Info($"TriPile {AppPaths.AppVersion}, data in {AppPaths.DataFolder}", "Game");
     }
 
+    /// <summary>Closes what <see cref="Start"/> opened, so a second start in the same process begins clean.</summary>
     public static void Stop()
     {
-        if (Prefs.IsSet) Prefs.Store.Dispose();
+        if (store is not null && Prefs.IsSet && ReferenceEquals(Prefs.Store, store)) Prefs.Clear();
+        store?.Dispose();
+        store = null;
+        logFile?.Dispose();
+        logFile = null;
     }
 }

@@ -11,6 +11,7 @@ public static class SampleRegistry
     static readonly SortedDictionary<string, Action<GameHost>> Samples = new(StringComparer.Ordinal)
     {
         ["quads"] = QuadsSample.Install,
+        ["ui"] = UiSample.Install,
     };
 
     /// <summary>Adds or replaces a sample.</summary>

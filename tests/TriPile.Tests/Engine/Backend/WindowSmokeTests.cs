@@ -53,6 +53,27 @@ public sealed class WindowSmokeTests
         AssertNear(image, (int)(clip.X - Width * 0.05f), (int)barY, QuadsSample.Background, "bar beside the clip");
     }
 
+    [WindowFact]
+    public void TheInterfaceSampleShowsItsDialogOverADimmedScreen()
+    {
+        Assert.True(RaylibBackend.DisplayAvailable,
+            $"{WindowFactAttribute.RequireVariable}=1 but there is no display (DISPLAY is not set); run under xvfb-run");
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "ui.png");
+
+        var (code, output) = RunGame(temp.Path, "--sample", "ui", "--frames", "60", "--screenshot", shot, "--hidden", "--size", $"{Width}x{Height}");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var image = Assets.DecodeImage(File.ReadAllBytes(shot));
+        Assert.NotNull(image);
+        // The mask dims the sky-blue background at the screen's edge...
+        var (r, g, b, _) = image.GetPixel(4, Height - 6).ToBytes();
+        Assert.True(r < 90 && g < 90 && b < 90, $"edge pixel ({r},{g},{b}) is not dimmed");
+        // ...while the dialog's cream panel, slid in to the middle, stays bright.
+        (r, g, b, _) = image.GetPixel(Width / 5, Height * 5 / 8).ToBytes();
+        Assert.True(r > 190 && g > 180 && b > 150, $"panel pixel ({r},{g},{b}) is not the dialog's cream");
+    }
+
     static void AssertNear(ImageData image, int x, int y, TriPile.Engine.Color expected, string what)
     {
         var (r, g, b, _) = image.GetPixel(x, y).ToBytes();

@@ -39,6 +39,13 @@ public sealed class LaunchOptionsTests
     [InlineData(0, "--headless", "--frames", "3")]
     public void TheGameExitsWithTheRightCode(int expected, params string[] args)
     {
-        Assert.Equal(expected, Program.Main(args));
+        var data = Directory.CreateTempSubdirectory("tripile-launch-");
+        TriPile.Engine.Storage.AppPaths.Override(dataFolder: data.FullName);
+        try { Assert.Equal(expected, Program.Main(args)); }
+        finally
+        {
+            TriPile.Engine.Storage.AppPaths.Reset();
+            data.Delete(recursive: true);
+        }
     }
 }

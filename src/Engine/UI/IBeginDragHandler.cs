@@ -1,0 +1,7 @@
+namespace TriPile.Engine.UI;
+
+/// <summary>Receives the start of a drag, once the pointer moved past the drag threshold.</summary>
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}
