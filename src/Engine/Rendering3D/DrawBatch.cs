@@ -33,7 +33,17 @@ internal sealed class DrawBatch
     /// <summary>Position among this frame's batches when first used (ties in the draw order).</summary>
     internal int Sequence;
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        DepthSum = 0;
+    }
+
+    /// <summary>Sum of the instances' distances in front of the camera (for ordering batches).</summary>
+    internal float DepthSum;
+
+    /// <summary>Mean distance of the instances in front of the camera.</summary>
+    public float MeanDepth => Count > 0 ? DepthSum / Count : 0;
 
     public void Add(in Matrix4x4 world, Color color, float param)
     {

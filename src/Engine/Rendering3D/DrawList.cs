@@ -46,6 +46,8 @@ internal sealed class DrawList
         ModelCount = 0;
 
         var renderers = RenderRegistry.Renderers;
+        var eye = camera.Node.Position;
+        var forward = camera.Node.Forward;
         float shadowStrength = Math.Clamp(Lighting.ShadowStrength, 0f, 1f);
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -56,10 +58,12 @@ internal sealed class DrawList
             if (mesh is null || !mesh.IsAlive || mesh.TriangleCount == 0) continue;
             var material = r.SharedMaterial ?? DefaultMaterial;
             var world4 = node.LocalToWorld;
+            float depth = Vector3.Dot(world4.Translation - eye, forward);
 
             float param = material.Shader == ShaderKind.Outline ? material.GetFloat("_OutlineWidth", 3f) : 0f;
-            Add(new BatchKey(mesh, DrawPass.Main, material.BatchSignature), mesh, material, DrawPass.Main, material.EffectiveDepthTest)
-                .Add(world4, material.Color, param);
+            var main = Add(new BatchKey(mesh, DrawPass.Main, material.BatchSignature), mesh, material, DrawPass.Main, material.EffectiveDepthTest);
+            main.Add(world4, material.Color, param);
+            main.DepthSum += depth;
             ModelCount++;
 
             if (r.OutlineEnabled && r.OutlineWidth > 0 && r.OutlineDepthTest != CompareFunction.Never)
@@ -78,7 +82,14 @@ internal sealed class DrawList
         foreach (var key in stale) batches.Remove(key);
         stale.Clear();
 
-        ordered.Sort(DrawOrder.Instance);
+        // Insertion sort: stable, a few dozen batches, and List.Sort would allocate a delegate per call.
+        for (int i = 1; i < ordered.Count; i++)
+        {
+            var b = ordered[i];
+            int j = i - 1;
+            while (j >= 0 && DrawOrder.Instance.Compare(ordered[j], b) > 0) { ordered[j + 1] = ordered[j]; j--; }
+            ordered[j + 1] = b;
+        }
     }
 
     DrawBatch Add(BatchKey key, Mesh mesh, Material material, DrawPass pass, CompareFunction depthTest)
@@ -134,7 +145,14 @@ internal sealed class DrawList
             int c = StageOf(x!).CompareTo(StageOf(y!));
             if (c != 0) return c;
             c = x!.Material.RenderQueue.CompareTo(y!.Material.RenderQueue);
-            return c != 0 ? c : x.Sequence.CompareTo(y!.Sequence);
+            if (c != 0) return c;
+            if (x.Pass == DrawPass.Main)
+            {
+                c = x.MeanDepth.CompareTo(y!.MeanDepth);
+                if (x.Material.IsBlended) c = -c;
+                if (c != 0) return c;
+            }
+            return x.Sequence.CompareTo(y!.Sequence);
         }
     }
 

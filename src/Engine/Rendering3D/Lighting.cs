@@ -8,7 +8,7 @@ namespace TriPile.Engine.Rendering3D;
 /// </summary>
 public static class Lighting
 {
-    static Vector3 direction = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+    static Vector3 direction = Vector3.Normalize(new Vector3(0.4f, -1f, -0.35f));
 
     /// <summary>The way the light travels (world space, unit length); default mostly down, from the upper left and behind.</summary>
     public static Vector3 Direction
@@ -21,7 +21,7 @@ public static class Lighting
     public static Color LightColor { get; set; } = new(1f, 0.96f, 0.9f);
 
     /// <summary>Ambient light on surfaces facing up.</summary>
-    public static Color AmbientSky { get; set; } = new(0.62f, 0.66f, 0.78f);
+    public static Color AmbientSky { get; set; } = new(0.60f, 0.63f, 0.74f);
 
     /// <summary>Ambient light on surfaces facing down.</summary>
     public static Color AmbientGround { get; set; } = new(0.42f, 0.38f, 0.40f);
@@ -35,9 +35,9 @@ public static class Lighting
     /// <summary>Puts every value back to its default.</summary>
     public static void Reset()
     {
-        direction = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+        direction = Vector3.Normalize(new Vector3(0.4f, -1f, -0.35f));
         LightColor = new(1f, 0.96f, 0.9f);
-        AmbientSky = new(0.62f, 0.66f, 0.78f);
+        AmbientSky = new(0.60f, 0.63f, 0.74f);
         AmbientGround = new(0.42f, 0.38f, 0.40f);
         ShadowPlaneY = 0f;
         ShadowStrength = 0.35f;

@@ -175,6 +175,10 @@ public sealed class Material
     /// <summary>The named colours other than <see cref="Color"/>.</summary>
     public IReadOnlyDictionary<string, Color> Colors => colors;
 
+    // Concrete tables for back-ends: struct enumerators, so per-frame uploads allocate nothing.
+    internal Dictionary<string, float> FloatTable => floats;
+    internal Dictionary<string, Color> ColorTable => colors;
+
     public override string ToString() => Name;
 
     void Change<T>(ref T field, T value)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using TriPile.Engine.Rendering.Meshes;
 
 namespace TriPile.Engine.Rendering3D;
 
@@ -35,6 +37,22 @@ public sealed class Mesh : IDestroyable
         BoundsMax = max;
     }
 
+    static readonly ConditionalWeakTable<MeshData, Mesh> ByData = new();
+
+    /// <summary>
+    /// The one mesh for <paramref name="data"/>: made on the first call (with the data's smoothed normals,
+    /// computed then if missing) and shared by every later call, so the data is uploaded once.
+    /// </summary>
+    public static Mesh For(MeshData data, string name = "Mesh")
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (ByData.TryGetValue(data, out var mesh) && mesh.IsAlive) return mesh;
+        mesh = new Mesh(data.Positions, data.Normals, data.Colors, data.Uvs, data.Indices,
+            data.SmoothNormals ?? data.ComputeSmoothNormals(), name);
+        ByData.AddOrUpdate(data, mesh);
+        return mesh;
+    }
+
     public string Name { get; set; }
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }
@@ -62,6 +80,12 @@ public sealed class Mesh : IDestroyable
     {
         GpuHandle = handle;
         GpuOwner = owner;
+    }
+
+    internal void DetachGpu()
+    {
+        GpuHandle = null;
+        GpuOwner = null;
     }
 
     /// <summary>Frees the GPU copy; the mesh is not drawn after this.</summary>

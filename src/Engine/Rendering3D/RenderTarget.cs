@@ -44,6 +44,13 @@ public sealed class RenderTarget : IDestroyable
         Texture.Handle = textureHandle;
     }
 
+    internal void DetachGpu()
+    {
+        GpuHandle = null;
+        GpuOwner = null;
+        Texture.Handle = null;
+    }
+
     /// <summary>Frees the GPU object; a camera aimed at an unloaded target draws nothing.</summary>
     public void Unload()
     {

@@ -27,4 +27,7 @@ public static class Shader
 
     /// <summary>All globals, for back-ends that pass them to shaders.</summary>
     public static IReadOnlyDictionary<string, float> GlobalFloats => Globals;
+
+    // The concrete table: its struct enumerator lets the per-frame upload run without allocating.
+    internal static Dictionary<string, float> GlobalTable => Globals;
 }

@@ -11,6 +11,7 @@ public static class SampleRegistry
     static readonly SortedDictionary<string, Action<GameHost>> Samples = new(StringComparer.Ordinal)
     {
         ["quads"] = QuadsSample.Install,
+        ["tiles"] = TilesSample.Install,
         ["ui"] = UiSample.Install,
     };
 

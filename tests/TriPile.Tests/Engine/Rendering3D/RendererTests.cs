@@ -126,6 +126,21 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void OpaqueBatchesDrawNearestFirstAndBlendedOnesFarthestFirst()
+    {
+        Lighting.ShadowStrength = 0;
+        var glass = new Material(ShaderKind.Lit) { RenderQueue = RenderQueue.Transparent };
+        var farSolid = Tile("far solid", Triangle(), null, position: new Vector3(0, 0, 10));
+        var nearSolid = Tile("near solid", Triangle(), null, position: new Vector3(0, 0, 2));
+        var nearGlass = Tile("near glass", Triangle(), glass, position: new Vector3(0, 0, 3));
+        var farGlass = Tile("far glass", Triangle(), glass, position: new Vector3(0, 0, 8));
+
+        var list = new DrawList();
+        list.Build(MakeCamera(), host.World); // at the origin looking along +z
+        Assert.Equal([nearSolid.Mesh, farSolid.Mesh, farGlass.Mesh, nearGlass.Mesh], list.Batches.Select(b => b.Mesh));
+    }
+
+    [Fact]
     public void ShadowsFallOnTheGroundPlaneAndFadeWithHeight()
     {
         Lighting.Direction = -Vector3.UnitY;
