@@ -26,6 +26,9 @@ static class TilesSample
     internal static readonly Vector3 PlatformSize = new(10.4f, 0.6f, 15f);
     internal static readonly Color Background = new(0.97f, 0.91f, 0.80f);
     internal static readonly Color PedestalColour = new(1f, 0.55f, 0.12f);
+    internal static readonly Color GemColour = new(0.15f, 0.45f, 1f);
+    /// <summary>A gem on the pedestal's rim, on the +x side: it must show on the right of the preview.</summary>
+    internal static readonly Vector3 GemPosition = new(100.62f, 0.18f, -0.3f);
     internal static readonly Vector3 PreviewOrigin = new(100, 0, 0);
     internal const int PreviewPixels = 160;
 
@@ -72,6 +75,9 @@ static class TilesSample
         var pedestal = new Node("Pedestal") { Position = PreviewOrigin + new Vector3(0, -0.1f, 0), Layer = PreviewLayer };
         Show(pedestal, Mesh.For(new MeshBuilder().Cylinder(0.75f, 0.75f, 0.2f, 24, Matrix4x4.Identity, PedestalColour).ToMeshData(), "pedestal"),
             new Material(ShaderKind.Unlit, "Pedestal")).CastShadow = false;
+        var gem = new Node("Gem") { Position = GemPosition, EulerAngles = new Vector3(0, 45, 0), Layer = PreviewLayer };
+        Show(gem, Mesh.For(new MeshBuilder().Box(new Vector3(0.16f), Matrix4x4.Identity, GemColour).ToMeshData(), "gem"),
+            new Material(ShaderKind.Unlit, "Gem")).CastShadow = false;
         var turning = new Node("Turning") { Position = PreviewOrigin + new Vector3(0, 0.62f, 0), Layer = PreviewLayer, LocalScale = new Vector3(1.1f) };
         Show(turning, scene.Picked.Mesh!, scene.Picked.SharedMaterial!).CastShadow = false;
         turning.AddComponent<TurnTable>();
