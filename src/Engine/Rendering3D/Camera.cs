@@ -47,7 +47,7 @@ public sealed class Camera : Component
         set => nearClip = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "must be above 0");
     }
 
-    /// <summary>Farthest drawn distance in world units, above the near plane; default 1000.</summary>
+    /// <summary>Farthest drawn distance in world units, above 0 (keep it beyond the near plane); default 1000.</summary>
     public float FarClipPlane
     {
         get => farClip;

@@ -70,7 +70,7 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// Shell thickness, 0..50, default 3: thousandths of the distance to the camera, so the outline keeps
-    /// about the same size on screen (3 is about 1.5 pixels at 960 pixels high with a 60° view).
+    /// about the same size on screen (3 is about 2 pixels on a 960-pixel-high view with a 60° field).
     /// </summary>
     public float OutlineWidth
     {

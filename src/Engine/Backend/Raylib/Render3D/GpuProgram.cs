@@ -25,6 +25,9 @@ internal sealed class GpuProgram
     /// <summary>The material whose properties are loaded; null after a new camera pass.</summary>
     public object? LoadedMaterial;
     public int LoadedMaterialVersion;
+    /// <summary>The float and colour uniforms the loaded material set, to undo when the next one lacks them.</summary>
+    public readonly List<string> MaterialFloats = [];
+    public readonly List<string> MaterialColors = [];
 
     /// <summary>Compiles and links; null with an error line when either stage fails.</summary>
     public static GpuProgram? Load(string name, string vertex, string fragment)

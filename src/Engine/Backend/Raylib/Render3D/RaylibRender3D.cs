@@ -59,8 +59,13 @@ public sealed class RaylibRender3D : IFrameSystem, IGpuResourceOwner, IDisposabl
     }
 
     /// <summary>
-    /// Registers GLSL 330 sources for materials whose custom shader is <paramref name="name"/>. They read the
-    /// vertex layout and uniforms described on <see cref="ShaderSources"/>. Compiled at the first draw.
+    /// Registers GLSL 330 sources for materials whose custom shader is <paramref name="name"/>; compiled at
+    /// the first draw (a failure is logged once and its materials are skipped). Vertex inputs by location:
+    /// 0 position, 1 normal, 2 colour, 3 uv, 4 smoothed normal; per instance 5–8 the world matrix rows
+    /// (<c>mat4(r0, r1, r2, r3) * vec4(p, 1)</c>), 9 colour, 10 parameters. Uniforms set when declared:
+    /// uViewProj, uView, uProj (same product order), uCameraPos, uLightDir, uLightColor, uAmbientSky,
+    /// uAmbientGround, uHalfVector, uShadowPlaneY, uOrthoUnits, uTexture (unit 0), the global floats, and the
+    /// material's floats and colours (vec4) by name. Main thread.
     /// </summary>
     public static void RegisterShader(string name, string vertexSource, string fragmentSource)
     {
@@ -285,11 +290,20 @@ public sealed class RaylibRender3D : IFrameSystem, IGpuResourceOwner, IDisposabl
 
     static void LoadMaterialUniforms(GpuProgram p, Material m)
     {
+        // Uniforms keep their values between draws: put back what the last material set and this one does not.
+        var floats = m.FloatTable;
+        var colors = m.ColorTable;
+        foreach (var name in p.MaterialFloats)
+            if (!floats.ContainsKey(name)) p.Set(name, EngineShader.GetGlobalFloat(name));
+        foreach (var name in p.MaterialColors)
+            if (!colors.ContainsKey(name)) p.Set(name, default(Color));
+        p.MaterialFloats.Clear();
+        p.MaterialColors.Clear();
         p.LoadedMaterial = m;
         p.LoadedMaterialVersion = m.StateVersion;
-        // A material's own float wins over the global of the same name for this draw.
-        foreach (var (name, value) in m.FloatTable) p.Set(name, value);
-        foreach (var (name, value) in m.ColorTable) p.Set(name, value);
+        // A material's own float wins over the global of the same name for its draws.
+        foreach (var (name, value) in floats) { p.Set(name, value); p.MaterialFloats.Add(name); }
+        foreach (var (name, value) in colors) { p.Set(name, value); p.MaterialColors.Add(name); }
     }
 
     static void BindTexture(GpuProgram p, Texture? texture)
