@@ -10,7 +10,7 @@ public static class Lighting
 {
     static Vector3 direction = Vector3.Normalize(new Vector3(0.4f, -1f, -0.35f));
 
-    /// <summary>The way the light travels (world space, unit length); default mostly down, from the upper left and behind.</summary>
+    /// <summary>The way the light travels (world space, unit length); default mostly down, coming from the upper left of a camera that looks down along +z.</summary>
     public static Vector3 Direction
     {
         get => direction;

@@ -49,10 +49,14 @@ public sealed class RaylibRender3D : IFrameSystem, IGpuResourceOwner, IDisposabl
 
     RaylibRender3D() { }
 
-    /// <summary>Adds the 3D draw system to <paramref name="host"/>'s draw phase; headless hosts never run it.</summary>
+    /// <summary>
+    /// Adds the 3D draw system to <paramref name="host"/>'s draw phase, or returns the one already there;
+    /// headless hosts never run it. Main thread.
+    /// </summary>
     public static RaylibRender3D Install(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        if (host.GetSystem<RaylibRender3D>() is { } existing) return existing;
         var system = new RaylibRender3D();
         host.AddSystem(FramePhase.Draw, system, DrawOrder);
         return system;
