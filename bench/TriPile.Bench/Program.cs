@@ -6,16 +6,21 @@ public static class Program
     static readonly Dictionary<string, Func<string[], int>> Benchmarks = new()
     {
         ["prefs"] = PrefsBench.Run,
+        ["physics"] = PhysicsBench.Run,
         ["tweens"] = TweenBench.Run,
         ["draw3d"] = Draw3dBench.Run,
         ["draw"] = DrawBench.Run,
         ["tables"] = TablesBench.Run,
         ["ui"] = UiBench.Run,
+        ["engine"] = EngineBench.Run,
+        ["animation"] = AnimationBench.Run,
+        ["particles"] = ParticlesBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()
     {
         ["prefs-kill"] = PrefsKillChild.Run,
+        ["audio-device"] = AudioDeviceChild.Run,
     };
 
     public static int Main(string[] args)

@@ -80,7 +80,7 @@ public static class UiBench
         ui.Draw.DrawWorld(host.World, renderer);
     }
 
-    static (RectTransform content, Label rowName, int widgets) Build(CanvasRoots roots)
+    internal static (RectTransform content, Label rowName, int widgets) Build(CanvasRoots roots)
     {
         int widgets = 0;
         Image Img(Node parent, string name, float x, float y, float w, float h)
@@ -161,7 +161,7 @@ public static class UiBench
         return (content, firstName!, widgets);
     }
 
-    sealed class CountingRenderer : IRenderer2D
+    internal sealed class CountingRenderer : IRenderer2D
     {
         public int Calls;
         public int Width => 540;

@@ -9,8 +9,18 @@ public static class App
     /// <summary>Keep the screen from sleeping while the game runs. Default false.</summary>
     public static bool KeepAwake { get; set; }
 
-    /// <summary>Frames per second the loop aims for; 0 or less means no cap. Default 60.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    /// <summary>Frames per second the window aims for (0 or less: no cap); the running host's clock follows it.</summary>
+    public static int TargetFrameRate
+    {
+        get => Hosting.GameHost.Current?.Clock.TargetFrameRate ?? targetFrameRate;
+        set
+        {
+            targetFrameRate = value;
+            if (Hosting.GameHost.Current is { } host) host.Clock.TargetFrameRate = Math.Max(0, value);
+        }
+    }
+
+    static int targetFrameRate = 60;
 
     /// <summary>Asks the host to quit. Returns at once; the host stops at the end of the frame.</summary>
     public static void Quit() => QuitRequested?.Invoke();

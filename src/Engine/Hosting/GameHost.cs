@@ -34,6 +34,7 @@ public sealed class GameHost : IDisposable
         Tweens = new TweenManager();
         TweenManager.Current = Tweens;
         AddSystem(FramePhase.Tweens, Tweens);
+        Device.App.QuitRequested += RequestQuit;
         Backend.Attach(this);
     }
 
@@ -179,7 +180,12 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        Device.App.QuitRequested -= RequestQuit;
         World.DestroyAll();
+        // Systems that hold native resources (the physics world) go after the nodes that used them.
+        foreach (var list in systems)
+            foreach (var (_, s) in list)
+                if (s is IDisposable d) d.Dispose();
         Backend.Dispose();
         if (ReferenceEquals(Current, this))
         {

@@ -8,7 +8,8 @@ namespace TriPile.Engine.Text;
 /// <summary>
 /// Finds one font face that covers both Chinese and Latin text (see <see cref="FontSearch"/> for the order).
 /// When none fits, <see cref="Face"/> is null, <see cref="HasCjk"/> is false, one warning says why, and the game
-/// should draw with the built-in font and pick its English texts. Blocking file and process work: call it once at
+/// should draw with the built-in font and pick its English texts; the setting <see cref="FontSearch.BuiltInSetting"/>
+/// asks for the same without a search. Blocking file and process work: call it once at
 /// start-up, from any thread.
 /// </summary>
 public sealed class FontLocator
@@ -22,7 +23,7 @@ public sealed class FontLocator
     /// <summary>True when <see cref="Face"/> can draw Chinese (and Latin) text.</summary>
     public bool HasCjk => Face != null;
 
-    /// <summary>True when nothing fitted and the built-in (Latin-only) font is to be used.</summary>
+    /// <summary>True when nothing fitted, or the setting asked for it, and the built-in (Latin-only) font is to be used.</summary>
     public bool IsBuiltIn => Face == null;
 
     /// <summary>Why the built-in font is used, or which candidates were passed over; empty when the first one fitted.</summary>
@@ -54,6 +55,12 @@ public sealed class FontLocator
         }
 
         var setting = string.IsNullOrWhiteSpace(search.Setting) ? null : search.Setting.Trim();
+        if (string.Equals(setting, FontSearch.BuiltInSetting, StringComparison.OrdinalIgnoreCase))
+        {
+            var asked = $"{FontSearch.SettingVariable} asks for the built-in font";
+            Log.Info(asked + "; Chinese texts cannot be drawn", Tag);
+            return new FontLocator(null, asked);
+        }
         var found = setting == null ? null : Try(Expand(setting, rejected));
         var settingFailed = setting != null && found == null;
 

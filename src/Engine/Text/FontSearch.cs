@@ -13,7 +13,11 @@ public sealed record FontSearch
     /// <summary>Characters a face must map to be used: Latin, a digit and a few of the game's Chinese words.</summary>
     public const string DefaultRequired = "A1关卡金币";
 
-    /// <summary>The player's or tester's choice, tried first; null or empty = none.</summary>
+    /// <summary>Setting value that skips the search and picks the built-in font, to check the game without one.</summary>
+    public const string BuiltInSetting = "builtin";
+
+    /// <summary>The player's or tester's choice, tried first; null or empty = none; <see cref="BuiltInSetting"/>
+    /// (any case) = the built-in font.</summary>
     public string? Setting { get; init; }
 
     /// <summary>Ask fc-match / fc-list for Chinese fonts. Default: on Linux and FreeBSD.</summary>

@@ -11,8 +11,11 @@ namespace TriPile.Engine.Text;
 /// keep their rectangles. Needs no window. Main thread only (not thread-safe).
 /// </summary>
 /// <remarks>
-/// With no font file (<see cref="IsBuiltIn"/>) the image is empty and the metrics are fixed approximations; the
-/// back-end then draws each quad's codepoint with its own default font.
+/// With no font file (<see cref="IsBuiltIn"/>) the glyphs come from a small built-in bitmap font of printable ASCII,
+/// drawn whole at creation: a fixed-width face (Latin advance half an em, ascent 0.8, descent 0.2, gap 0.15 em) at
+/// 12 × 2^n pixels per em, the power nearest the base size. Characters it lacks show a stand-in of the width they
+/// would take: '?' for narrow ones, an empty box one em wide for Chinese; spaces stay empty. Such stand-ins report
+/// <see cref="GlyphMetrics.InFont"/> false and add no pixels.
 /// </remarks>
 public sealed class GlyphAtlas : IGlyphAtlas
 {
@@ -39,6 +42,7 @@ public sealed class GlyphAtlas : IGlyphAtlas
     readonly HashSet<int> pendingSet = [];
     readonly int rasterPixels, ascenderPixels;
     readonly float scale;
+    readonly GlyphMetrics wideStandIn;
     byte[] pixels;
     int height, penX, penY, shelf;
     bool fullReported;
@@ -50,11 +54,14 @@ public sealed class GlyphAtlas : IGlyphAtlas
         BaseSize = baseSize;
         if (face == null)
         {
-            EmPixels = baseSize;
-            Ascent = BuiltInAscent * baseSize;
-            Descent = BuiltInDescent * baseSize;
-            LineGap = BuiltInGap * baseSize;
-            pixels = [];
+            var em = BuiltInFont.EmFor(baseSize);
+            EmPixels = em;
+            Ascent = BuiltInAscent * em;
+            Descent = BuiltInDescent * em;
+            LineGap = BuiltInGap * em;
+            height = FirstImageHeight;
+            pixels = new byte[ImageWidth * height];
+            wideStandIn = DrawBuiltIn(em);
             return;
         }
         var t = face.Tables;
@@ -87,8 +94,8 @@ public sealed class GlyphAtlas : IGlyphAtlas
     public FontFace? Face => face;
     /// <summary>Requested em size in pixels.</summary>
     public int BaseSize { get; }
-    /// <summary>Actual em size in atlas pixels (within half a pixel of <see cref="BaseSize"/>). A text of font size S
-    /// draws each metric times S / EmPixels.</summary>
+    /// <summary>Actual em size in atlas pixels (within half a pixel of <see cref="BaseSize"/>; for the built-in font
+    /// 12, 24, 48, 96 or 192, whichever is nearest). A text of font size S draws each metric times S / EmPixels.</summary>
     public float EmPixels { get; }
     /// <summary>Baseline to the top of the line, atlas pixels.</summary>
     public float Ascent { get; }
@@ -99,10 +106,10 @@ public sealed class GlyphAtlas : IGlyphAtlas
     /// <summary>Baseline-to-baseline distance for single spacing: Ascent + Descent + LineGap.</summary>
     public float LineHeight => Ascent + Descent + LineGap;
 
-    /// <summary>Image width in pixels (0 for the built-in font).</summary>
-    public int Width => face == null ? 0 : ImageWidth;
-    /// <summary>Image height in pixels (0 for the built-in font); grows, never shrinks.</summary>
-    public int Height => face == null ? 0 : height;
+    /// <summary>Image width in pixels.</summary>
+    public int Width => ImageWidth;
+    /// <summary>Image height in pixels; grows, never shrinks (the built-in font's never changes).</summary>
+    public int Height => height;
     /// <summary>8-bit coverage, Width × Height bytes, rows top first. Valid until the next <see cref="Ensure(ReadOnlySpan{char})"/>.</summary>
     public ReadOnlySpan<byte> Pixels => pixels.AsSpan(0, Width * Height);
     /// <summary>Goes up by one each time <see cref="Pixels"/> (or the size) changed; the back-end re-uploads then.</summary>
@@ -175,10 +182,13 @@ public sealed class GlyphAtlas : IGlyphAtlas
     {
         if (face == null)
         {
+            // Everything the font draws is known from the start; the rest borrows a stand-in's rectangle.
             foreach (var cp in codepoints)
             {
-                var adv = (IsWide(cp) ? BuiltInWide : BuiltInNarrow) * BaseSize;
-                glyphs[cp] = new GlyphMetrics(cp, 0, 0, 0, 0, 0, Ascent, adv, cp < 0x80);
+                var wide = IsWide(cp);
+                glyphs[cp] = Rune.IsWhiteSpace(new Rune(cp))
+                    ? new GlyphMetrics(cp, 0, 0, 0, 0, 0, Ascent, (wide ? BuiltInWide : BuiltInNarrow) * EmPixels, false)
+                    : (wide ? wideStandIn : glyphs['?']) with { Codepoint = cp, InFont = false };
             }
             return;
         }
@@ -214,6 +224,32 @@ public sealed class GlyphAtlas : IGlyphAtlas
             changed = true;
         }
         if (changed) Version++;
+    }
+
+    // Draws every glyph of the built-in font into the image; returns the wide stand-in's metrics.
+    GlyphMetrics DrawBuiltIn(int em)
+    {
+        int cell = em / 2;
+        for (var cp = BuiltInFont.First; cp <= BuiltInFont.Last; cp++)
+        {
+            if (cp == ' ')
+            {
+                glyphs[cp] = new GlyphMetrics(cp, 0, 0, 0, 0, 0, Ascent, cell, true);
+                continue;
+            }
+            glyphs[cp] = PlaceBuiltIn(cp, BuiltInFont.Draw(cp, em), cell, em) with { InFont = true };
+        }
+        Version++;
+        return PlaceBuiltIn(0xFFFD, BuiltInFont.DrawWideStandIn(em), em, em);
+    }
+
+    // Each bitmap is its whole cell, so a quad covers exactly its advance and the line's height.
+    GlyphMetrics PlaceBuiltIn(int cp, byte[] bitmap, int w, int h)
+    {
+        if (!Place(w, h, out var x, out var y)) throw new InvalidOperationException("built-in font does not fit the glyph image");
+        for (var row = 0; row < h; row++)
+            bitmap.AsSpan(row * w, w).CopyTo(pixels.AsSpan((y + row) * ImageWidth + x, w));
+        return new GlyphMetrics(cp, x, y, w, h, 0, Ascent, w, false);
     }
 
     bool Place(int w, int h, out int x, out int y)

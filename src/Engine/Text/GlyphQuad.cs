@@ -14,13 +14,13 @@ public struct GlyphQuad
     public float Width;
     /// <summary>Height in box units; the top edge is Y + Height.</summary>
     public float Height;
-    /// <summary>Source rectangle in the atlas image, pixels; all 0 with the built-in font.</summary>
+    /// <summary>Source rectangle in the atlas image, pixels.</summary>
     public int SourceX, SourceY, SourceWidth, SourceHeight;
     /// <summary>Fill colour (multiply the atlas coverage by it).</summary>
     public Color Color;
     /// <summary>Draw bold: the back-end may draw the quad twice, 1 px apart horizontally.</summary>
     public bool Bold;
-    /// <summary>The character, for back-ends that draw with their own font (built-in case).</summary>
+    /// <summary>The character shown (also when the glyph is a stand-in for a character the font lacks).</summary>
     public int Codepoint;
     /// <summary>Font size (em height) of the glyph in box units; with the built-in font the quad's Height equals it.</summary>
     public float Size;

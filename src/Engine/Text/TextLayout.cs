@@ -235,22 +235,13 @@ public sealed class TextLayout
     {
         var g = it.Glyph;
         var k = it.Size / atlas.EmPixels;
-        GlyphQuad q;
-        if (atlas.IsBuiltIn)
+        if (!g.HasBitmap) return;
+        var h = g.Height * k;
+        var q = new GlyphQuad
         {
-            if (Rune.IsWhiteSpace(new Rune(g.Codepoint))) return; // no-break spaces
-            q = new GlyphQuad { X = pen, Y = baseline - atlas.Descent * k, Width = it.Advance, Height = (atlas.Ascent + atlas.Descent) * k };
-        }
-        else
-        {
-            if (!g.HasBitmap) return;
-            var h = g.Height * k;
-            q = new GlyphQuad
-            {
-                X = pen + g.OffsetX * k, Y = baseline + g.Top * k - h, Width = g.Width * k, Height = h,
-                SourceX = g.SourceX, SourceY = g.SourceY, SourceWidth = g.Width, SourceHeight = g.Height,
-            };
-        }
+            X = pen + g.OffsetX * k, Y = baseline + g.Top * k - h, Width = g.Width * k, Height = h,
+            SourceX = g.SourceX, SourceY = g.SourceY, SourceWidth = g.Width, SourceHeight = g.Height,
+        };
         q.Color = it.Color;
         q.Bold = it.Bold;
         q.Codepoint = g.Codepoint;

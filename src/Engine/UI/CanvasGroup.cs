@@ -7,7 +7,7 @@ namespace TriPile.Engine.UI;
 /// their switches. A non-interactable group still catches pointers (so nothing behind it reacts) but
 /// delivers no events to its controls. Main thread.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, Animation.IAnimatableAlpha
 {
     float alpha = 1f;
 

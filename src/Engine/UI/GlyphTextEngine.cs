@@ -6,7 +6,8 @@ namespace TriPile.Engine.UI;
 
 /// <summary>
 /// Lays interface text out with a real font through the text library: the atlas grows as new
-/// characters appear, so typed names and every localised text draw. Main thread.
+/// characters appear, so typed names and every localised text draw. With the built-in font only
+/// English texts read properly (other characters show stand-ins). Main thread.
 /// </summary>
 public sealed class GlyphTextEngine : IUiTextEngine
 {
@@ -36,11 +37,11 @@ public sealed class GlyphTextEngine : IUiTextEngine
         {
             if (q.Width <= 0 || q.Height <= 0) continue;
             if (style.VerticalWrap == VerticalWrapMode.Truncate && float.IsFinite(boxSize.Y) && q.Y < -0.5f * q.Size) continue;
-            var uv = w > 0 && h > 0 ? new RectF(q.SourceX / w, q.SourceY / h, q.SourceWidth / w, q.SourceHeight / h) : default;
+            var uv = new RectF(q.SourceX / w, q.SourceY / h, q.SourceWidth / w, q.SourceHeight / h);
             Color? colour = q.Color == LabelColour ? null : q.Color;
             glyphs.Add(new UiGlyph(new RectF(q.X, q.Y, q.Width, q.Height), uv, colour, q.Codepoint));
         }
-        metrics = new UiTextMetrics(new Vector2(layout.ContentWidth, layout.PreferredHeight), layout.LineCount, Atlas.IsBuiltIn ? null : Atlas);
+        metrics = new UiTextMetrics(new Vector2(layout.ContentWidth, layout.PreferredHeight), layout.LineCount, Atlas);
     }
 
     public Vector2 Measure(ReadOnlySpan<char> text, in UiTextStyle style)

@@ -8,7 +8,7 @@ namespace TriPile.Engine.UI;
 /// hierarchy order (a node before its children, earlier siblings first) and are hit in the reverse
 /// order. Subclasses that override <see cref="OnCreated"/> call the base. Main thread.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, Animation.IAnimatableColor, Animation.IAnimatableAlpha
 {
     RectTransform? rectTransform;
 

@@ -8,7 +8,7 @@ namespace TriPile.Engine.UI;
 /// filled. Sprite pixels map 1:1 to canvas units for <see cref="SetNativeSize"/> and slice borders.
 /// Main thread.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, Animation.IAnimatableSprite
 {
     float fillAmount = 1f;
     float alphaThreshold;

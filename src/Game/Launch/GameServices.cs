@@ -1,3 +1,4 @@
+using TriPile.Engine.Audio;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Storage;
 
@@ -5,7 +6,8 @@ namespace TriPile.Launch;
 
 /// <summary>
 /// The process-wide services every screen relies on, started once before the first frame in a fixed
-/// order: the log file, then the preference store (every later read of player data goes through it).
+/// order: the log file, the preference store (every later read of player data goes through it),
+/// then the sound device (silent when there is none).
 /// </summary>
 public static class GameServices
 {
@@ -17,11 +19,13 @@ public static class GameServices
         logFile = RollingFileSink.Install();
         if (!Prefs.IsSet) Prefs.Store = store = PreferenceStore.Open();
         Log.Info($"TriPile {AppPaths.AppVersion}, data in {AppPaths.DataFolder}", "Game");
+        AudioSystem.Init();
     }
 
     /// <summary>Closes what <see cref="Start"/> opened, so a second start in the same process begins clean.</summary>
     public static void Stop()
     {
+        AudioSystem.Shutdown();
         if (store is not null && Prefs.IsSet && ReferenceEquals(Prefs.Store, store)) Prefs.Clear();
         store?.Dispose();
         store = null;

@@ -10,6 +10,7 @@ public static class SampleRegistry
 {
     static readonly SortedDictionary<string, Action<GameHost>> Samples = new(StringComparer.Ordinal)
     {
+        ["particles"] = ParticlesSample.Install,
         ["quads"] = QuadsSample.Install,
         ["tiles"] = TilesSample.Install,
         ["ui"] = UiSample.Install,

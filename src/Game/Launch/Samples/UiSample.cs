@@ -47,6 +47,7 @@ internal static class UiSample
         var dialog = dialogLayer.AddComponent<SampleDialog>();
         open.OnClick.AddListener(dialog.Open);
         Tweens.DelayedCall(0.2f, dialog.Open);
+        TriPile.Core.LabelTextArea.Create(roots.SuperRoot); // memory and frame-rate figures
     }
 
     static Button Button(Node parent, string sprite, string text, Vector2 size, Vector2 pos)

@@ -13,7 +13,7 @@ public sealed class CallbackListener : Component
 
     protected override void OnStarted()
     {
-        animator = Node.GetComponent<IAnimator>();
+        animator ??= AnimatorBridge.Find(Node);
         eventHandler = A_EventHandler.Handler;
     }
 

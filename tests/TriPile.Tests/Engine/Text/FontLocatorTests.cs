@@ -53,6 +53,22 @@ public sealed class FontLocatorTests : IDisposable
         Assert.Contains(because, warn);
     }
 
+    [Theory]
+    [InlineData("builtin")]
+    [InlineData(" BuiltIn ")]
+    public void TheBuiltInSettingSkipsTheSearch(string setting)
+    {
+        var fits = Write("fits.ttf", TinyFont.Build("A1关卡金币"));
+        using var log = new LogCapture();
+
+        var found = FontLocator.Locate(Only(setting, fits));
+
+        Assert.True(found.IsBuiltIn);
+        Assert.False(found.HasCjk);
+        Assert.Empty(log.Warnings);
+        Assert.Contains(FontSearch.SettingVariable, found.Reason);
+    }
+
     [WqyTheory]
     [InlineData(Wqy.Path + "#1", 1, false)]
     [InlineData(Wqy.Path, 0, false)]

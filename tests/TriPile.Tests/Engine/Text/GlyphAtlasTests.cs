@@ -61,21 +61,6 @@ public class GlyphAtlasTests
         Assert.Equal(atlas.Pixels[at], gray[2 * at + 1]);
     }
 
-    [Fact]
-    public void TheBuiltInFallbackHasFixedMetricsAndNoImage()
-    {
-        var atlas = GlyphAtlas.Create(null, "Ab 关", baseSize: 40);
-
-        Assert.True(atlas.IsBuiltIn);
-        Assert.Equal(0, atlas.Width * atlas.Height);
-        Assert.True(atlas.Pixels.IsEmpty);
-        Assert.Equal(20, atlas.GetGlyph('A').Advance);
-        Assert.Equal(40, atlas.GetGlyph('关').Advance);
-        Assert.Equal(40, atlas.Ascent + atlas.Descent);
-        Assert.True(atlas.Ensure("xyz"));
-        Assert.Equal(0, atlas.Version);
-    }
-
     static byte[] Block(GlyphAtlas atlas, GlyphMetrics g)
     {
         var block = new byte[g.Width * g.Height];
