@@ -8,6 +8,7 @@ public static class Program
         ["prefs"] = PrefsBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["tweens"] = TweenBench.Run,
+        ["draw3d"] = Draw3dBench.Run,
         ["draw"] = DrawBench.Run,
         ["tables"] = TablesBench.Run,
         ["ui"] = UiBench.Run,

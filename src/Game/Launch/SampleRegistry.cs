@@ -14,6 +14,7 @@ public static class SampleRegistry
         ["level-autoplay"] = LevelSample.InstallAutoplay,
         ["particles"] = ParticlesSample.Install,
         ["quads"] = QuadsSample.Install,
+        ["tiles"] = TilesSample.Install,
         ["ui"] = UiSample.Install,
     };
 
