@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using TriPile.Engine.Backend.Raylib;
+using TriPile.Engine.Backend.Raylib.Render3D;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Physics;
 using TriPile.Launch;
@@ -8,35 +9,39 @@ using TriPile.Launch;
 namespace TriPile.Bench;
 
 /// <summary>
-/// "level": the level sample in a window with 50, 150 and 300 tiles. Per count: median and p95 ms per
-/// frame while the pile falls (the first 3 s after the spawn) and once it rests (the next 4 s), with the
-/// physics and drawing parts of the median frame, and bytes allocated per frame while resting. Each
-/// count runs in its own process (one window per process). Needs a display (xvfb-run).
-/// Goal: 150 tiles within a 60 fps frame once the pile rests.
+/// "level": the level sample in a window with 50, 150 and 300 tiles, drawn instanced and one draw per
+/// model. Per run: median and p95 ms per frame while the pile falls (the first 3 s after the spawn) and
+/// once it rests (the next 4 s), with the physics and drawing parts of the median frame, and bytes
+/// allocated per frame while resting. Each run has its own process (one window per process). Needs a
+/// display (xvfb-run).
+/// Goal: 150 tiles within a 60 fps frame once the pile rests, drawn instanced.
 /// </summary>
 static class LevelBench
 {
     const int FallFrames = 180, RestFrames = 240;
     const double GoalMs = 1000.0 / 60;
     static readonly int[] Counts = [50, 150, 300];
+    static readonly string[] Modes = ["instanced", "per-model"];
 
     public static int Run(string[] args)
     {
-        if (args.Length >= 2 && args[0] == "--child") return Child(int.Parse(args[1], CultureInfo.InvariantCulture));
+        if (args.Length >= 3 && args[0] == "--child") return Child(int.Parse(args[1], CultureInfo.InvariantCulture), args[2] == "instanced");
         if (!RaylibBackend.DisplayAvailable)
         {
             Console.Error.WriteLine("level: needs a display; run under xvfb-run");
             return 2;
         }
-        Console.WriteLine("tiles | falling median/p95 (physics, draw) | resting median/p95 (physics, draw) | B/frame resting");
+        Console.WriteLine("tiles | drawing   | falling median/p95 (physics, draw) | resting median/p95 (physics, draw) | B/frame resting");
         bool met = true;
         foreach (int n in Counts)
+        foreach (var mode in Modes)
         {
             var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
             if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") psi.ArgumentList.Add(typeof(LevelBench).Assembly.Location);
             psi.ArgumentList.Add("level");
             psi.ArgumentList.Add("--child");
             psi.ArgumentList.Add(n.ToString(CultureInfo.InvariantCulture));
+            psi.ArgumentList.Add(mode);
             using var p = Process.Start(psi)!;
             string output = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
@@ -45,23 +50,24 @@ static class LevelBench
                 if (l.StartsWith("RESULT ", StringComparison.Ordinal)) line = l[7..].Trim();
             if (p.ExitCode != 0 || line is null)
             {
-                Console.WriteLine($"{n,5} | failed (exit {p.ExitCode})");
+                Console.WriteLine($"{n,5} | {mode,-9} | failed (exit {p.ExitCode})");
                 met = false;
                 continue;
             }
             int space = line.IndexOf(' ');
-            Console.WriteLine($"{n,5} | {line[(space + 1)..]}");
-            if (n == 150) met &= double.Parse(line[..space], CultureInfo.InvariantCulture) <= GoalMs;
+            Console.WriteLine($"{n,5} | {mode,-9} | {line[(space + 1)..]}");
+            if (n == 150 && mode == Modes[0]) met &= double.Parse(line[..space], CultureInfo.InvariantCulture) <= GoalMs;
         }
         Console.WriteLine($"goal: 150 tiles within {GoalMs:F1} ms a frame once resting: {(met ? "met" : "NOT met")}");
         return met ? 0 : 1;
     }
 
-    static int Child(int tiles)
+    static int Child(int tiles, bool instanced)
     {
         using var backend = new RaylibBackend(new RaylibWindowOptions { Hidden = true, Resizable = false });
         using var host = new GameHost(backend);
         LevelSample.Install(host, new LevelSampleOptions { TileCount = tiles, Seed = 11 });
+        host.GetSystem<RaylibRender3D>()!.UseInstancing = instanced;
         host.Clock.TargetFrameRate = 0;
         var physics = PhysicsWorld.Current!;
         const float dt = 1f / 60f;

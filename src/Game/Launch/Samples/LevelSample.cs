@@ -3,8 +3,12 @@ using System.Numerics;
 using TriPile.Engine;
 using TriPile.Engine.Audio;
 using TriPile.Engine.Backend.Raylib;
+using TriPile.Engine.Backend.Raylib.Particles;
+using TriPile.Engine.Backend.Raylib.Render3D;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Hosting;
+using TriPile.Engine.Particles;
+using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
 
@@ -14,15 +18,13 @@ namespace TriPile.Launch;
 /// The "level" sample: a pile of tiles dropped onto a walled platform, seen from above, with the tray
 /// in front of it. Click a tile to send it to the tray; three equal tiles side by side fuse.
 /// "level-autoplay" plays four picks by itself once the pile rests; with <see cref="ShotsVariable"/> set
-/// to a path prefix it writes "&lt;prefix&gt;-flight.png" (the last tile halfway into the tray) and
-/// "&lt;prefix&gt;-fused.png" (the tray after the fusion).
+/// to a path prefix it writes "&lt;prefix&gt;-flight.png" (a tile flying into the tray, the next one
+/// held), "&lt;prefix&gt;-fusing.png" (the fusion's burst) and "&lt;prefix&gt;-fused.png" (the tray after it).
 /// </summary>
 internal static class LevelSample
 {
     /// <summary>Environment variable with the path prefix of the autoplay's pictures.</summary>
     public const string ShotsVariable = "TRIPILE_LEVEL_SHOTS";
-
-    public static readonly Color Sky = Color.FromBytes(0xCF, 0xE9, 0xFF);
 
     public static void Install(GameHost host) => Install(host, new LevelSampleOptions());
 
@@ -35,16 +37,18 @@ internal static class LevelSample
         // so "--frames N" shows the same moment on every machine.
         host.Clock.MaxDeltaTime = 1f / 60f;
         var window = host.Backend as RaylibBackend;
+        var roots = InterfaceSetup.Install(host);
+        var scene = LevelSampleScene.Create(host, options);
         if (window is not null)
         {
-            window.ClearColor = Sky;
+            window.ClearColor = LevelSampleArt.Sky;
+            Lighting.Reset();
+            Lighting.ShadowPlaneY = 0f;
+            RaylibRender3D.Install(host);
+            ParticleBillboardRenderer.Install(host, window, new ParticleView(scene.Camera));
             AudioSystem.Init();
             host.Quitting += AudioSystem.Shutdown;
         }
-
-        var roots = InterfaceSetup.Install(host);
-        var scene = LevelSampleScene.Create(host, options);
-        scene.ScreenWidth = host.Backend.ScreenWidth;
         BuildHeader(roots.MainRoot, scene);
 
         if (options.Autoplay)
@@ -73,5 +77,13 @@ internal static class LevelSample
         void Show() => left.Text = string.Create(CultureInfo.InvariantCulture, $"{scene.Tiles.Count} / {scene.Counts.Sum()}");
         scene.Tray.TileRemoved += _ => Show();
         scene.Released += Show;
+    }
+
+    /// <summary>The scene camera as the particle renderer wants it: the same clip space, view space looking down −z.</summary>
+    sealed class ParticleView(Camera camera) : IParticleView
+    {
+        static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+        public Matrix4x4 View => camera.WorldToCameraMatrix * FlipZ;
+        public Matrix4x4 Projection => FlipZ * camera.ProjectionMatrix;
     }
 }

@@ -9,57 +9,75 @@ namespace TriPile.Launch;
 
 /// <summary>
 /// Plays the level sample by itself once the pile rests: one tile of a kind A, one of a kind B, then two
-/// more of A, half a second apart, so the last A pushes B along and three A fuse, after which B closes
-/// up to the first slot. Tiles are chosen among those seen from straight above. Reports the moments
-/// worth a picture: the last tile halfway through its flight, and the tray at rest after the fusion.
+/// more of A, less than half a second apart, so each later A pushes B along and three A fuse, after
+/// which B closes up to the first slot. Tiles are chosen among those seen from straight above. Reports
+/// the moments worth a picture: the third pick in mid-flight while the fourth is held, the fusion's
+/// burst, and the tray at rest after it.
 /// </summary>
 internal sealed class LevelSampleAutoplay : Component
 {
-    /// <summary>Seconds between two picks; the longest the pile may take to rest before play starts anyway.</summary>
-    const float PickGap = 0.5f, SettleTimeout = 6f;
+    /// <summary>Seconds between two picks, a pick's hold before its release, and the longest the pile may take to rest before play starts anyway.</summary>
+    const float PickGap = 0.45f, HoldSeconds = 0.3f, SettleTimeout = 6f;
+
+    /// <summary>Seconds after the tiles meet when the burst looks fullest.</summary>
+    const float BurstPictureDelay = 0.12f;
 
     // The order of picks: A, B, A, A.
     static readonly int[] ASlots = [0, 2, 3];
     readonly LevelSampleTile?[] plan = new LevelSampleTile?[4];
     LevelSampleScene scene = null!;
-    float playingFor, nextPickIn;
-    int step = -1, tilesBeforeFuse;
-    bool fusedReported;
+    float playingFor;
+    int tilesBeforeFuse;
+    bool started, scriptDone, fusingReported, fusedReported;
 
-    /// <summary>Raised with "flight" and then "fused".</summary>
+    /// <summary>Raised with "flight", "fusing" and "fused", in that order.</summary>
     public event Action<string>? Moment;
 
-    public void Attach(LevelSampleScene s) => scene = s;
+    public void Attach(LevelSampleScene s)
+    {
+        scene = s;
+        scene.Tray.Fused += (_, _) =>
+        {
+            if (fusingReported) return;
+            fusingReported = true;
+            Tweens.DelayedCall(BurstPictureDelay, () => Moment?.Invoke("fusing")).SetTarget(Node);
+        };
+    }
 
     protected override void OnUpdate()
     {
         if (scene is null || scene.State != LevelSampleScene.Phase.Playing) return;
-        float dt = Time.DeltaTime;
-        if (step < 0)
+        if (!started)
         {
-            playingFor += dt;
+            playingFor += Time.DeltaTime;
             if (!scene.IsSettled && playingFor < SettleTimeout) return;
+            started = true;
             if (!Choose()) { Enabled = false; return; }
             tilesBeforeFuse = scene.Tiles.Count;
-            step = 0;
-            nextPickIn = 0f;
-        }
-        if (step < plan.Length)
-        {
-            nextPickIn -= dt;
-            if (nextPickIn > 0f) return;
-            var tile = plan[step++]!;
-            if (!tile.IsDestroyed) scene.Send(tile);
-            nextPickIn = PickGap;
-            if (step == plan.Length)
-                Tweens.DelayedCall(LevelSampleTray.FlightSeconds * 0.5f, () => Moment?.Invoke("flight")).SetTarget(Node);
+            Script();
             return;
         }
-        if (!fusedReported && !scene.Tray.IsBusy && scene.Tiles.Count == tilesBeforeFuse - 3)
+        if (!fusedReported && scriptDone && !scene.Tray.IsBusy && scene.Tiles.Count == tilesBeforeFuse - 3)
         {
             fusedReported = true;
             Moment?.Invoke("fused");
         }
+    }
+
+    // Each pick is a press (the tile grows, outlined) and, a moment later, the release that sends it.
+    // The picture of the flight is taken while the third pick flies and the fourth is held.
+    void Script()
+    {
+        var script = Tweens.Sequence().SetTarget(Node);
+        for (int i = 0; i < plan.Length; i++)
+        {
+            var tile = plan[i]!;
+            float release = HoldSeconds + i * PickGap;
+            script.InsertCallback(release - HoldSeconds, () => { if (!tile.IsDestroyed) tile.Select(); });
+            script.InsertCallback(release, () => { if (!tile.IsDestroyed) scene.Send(tile); });
+        }
+        script.InsertCallback(HoldSeconds + 2 * PickGap + LevelSampleTray.FlightSeconds * 0.55f, () => Moment?.Invoke("flight"));
+        script.OnComplete(() => scriptDone = true);
     }
 
     /// <summary>Picks kind A (three tiles on top of the pile) and kind B (one); false when the pile offers none.</summary>

@@ -34,19 +34,34 @@ internal static class LevelSampleLayout
     public const float SlotLift = 0.45f, SlotScale = 0.95f;
     public static readonly Vector3 SlotAngles = new(-38f, 180f, 0f);
 
-    /// <summary>Camera: the point it looks at, its downward pitch (degrees), distance and vertical field of view (degrees).</summary>
-    public static readonly Vector3 CameraTarget = new(0f, 0f, -1.6f);
-    public const float CameraPitch = 55f, CameraDistance = 36f, CameraFieldOfView = 35f;
+    /// <summary>Camera: the point it looks at, its downward pitch and vertical field of view (degrees).</summary>
+    public static readonly Vector3 CameraTarget = new(0f, 0f, -0.4f);
+    public const float CameraPitch = 55f, CameraFieldOfView = 35f;
 
-    /// <summary>The camera's world position.</summary>
-    public static Vector3 CameraPosition
+    // What must stay in view: the corners of the walls' rims and of the tray, with a margin.
+    static readonly Vector3[] Keep =
+    [
+        new(-HalfWidth - WallThickness - 0.3f, RimHeight, -HalfDepth - WallThickness), new(HalfWidth + WallThickness + 0.3f, RimHeight, -HalfDepth - WallThickness),
+        new(-HalfWidth - WallThickness - 0.3f, RimHeight, HalfDepth + WallThickness + 0.3f), new(HalfWidth + WallThickness + 0.3f, RimHeight, HalfDepth + WallThickness + 0.3f),
+        new(-3.5f * SlotPitch - 0.5f, 0f, -HalfDepth - 2.4f - SlotPitch), new(3.5f * SlotPitch + 0.5f, 0f, -HalfDepth - 2.4f - SlotPitch),
+    ];
+
+    /// <summary>The camera's world position for a screen of <paramref name="aspect"/> (width over height): as near as keeps the board and tray in view.</summary>
+    public static Vector3 CameraPosition(float aspect)
     {
-        get
+        float p = CameraPitch * MathF.PI / 180f;
+        var forward = new Vector3(0f, -MathF.Sin(p), MathF.Cos(p));
+        var up = new Vector3(0f, MathF.Cos(p), MathF.Sin(p));
+        float tanV = MathF.Tan(CameraFieldOfView * 0.5f * MathF.PI / 180f), tanH = tanV * aspect;
+        float distance = 0f;
+        foreach (var q in Keep)
         {
-            float p = CameraPitch * MathF.PI / 180f;
-            var forward = new Vector3(0f, -MathF.Sin(p), MathF.Cos(p));
-            return CameraTarget - forward * CameraDistance;
+            var d = q - CameraTarget;
+            float along = Vector3.Dot(d, forward);
+            distance = MathF.Max(distance, MathF.Abs(d.X) / tanH - along);
+            distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(d, up)) / tanV - along);
         }
+        return CameraTarget - forward * distance;
     }
 
     /// <summary>Local position of slot <paramref name="index"/> (0..6, left to right) in the tray's space.</summary>

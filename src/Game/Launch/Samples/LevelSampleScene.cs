@@ -6,6 +6,7 @@ using TriPile.Engine.Input;
 using TriPile.Engine.Particles;
 using TriPile.Engine.Particles.Effects;
 using TriPile.Engine.Physics;
+using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Gameplay.Tiles;
@@ -53,14 +54,8 @@ internal sealed class LevelSampleScene : Component
     /// <summary>Tiles still in play: on the board, flying, in the tray or fusing.</summary>
     public IReadOnlyList<LevelSampleTile> Tiles => tiles;
 
-    /// <summary>
-    /// Turns a screen point (pixels, y up) into a world ray: origin and unit direction. Without it the
-    /// scene ignores the pointer (headless runs pick by script).
-    /// </summary>
-    public Func<Vector2, (Vector3 Origin, Vector3 Direction)>? ScreenRay { get; set; }
-
-    /// <summary>Pixels across the screen, to scale the pick rays' spread.</summary>
-    public float ScreenWidth { get; set; } = 1080f;
+    /// <summary>The camera the board is seen and picked through.</summary>
+    public Camera Camera { get; private set; } = null!;
 
     /// <summary>Runs once when every spawned tile has been released and has shrunk to its resting scale.</summary>
     public event Action? Released;
@@ -94,8 +89,17 @@ internal sealed class LevelSampleScene : Component
         rng = new Random(o.Seed);
         ChooseKinds();
         BuildBoard();
+        var eye = new Node("Main Camera", Node) { Tag = Camera.MainCameraTag };
+        Camera = eye.AddComponent<Camera>();
+        Camera.FieldOfView = LevelSampleLayout.CameraFieldOfView;
+        Camera.BackgroundColor = LevelSampleArt.Sky;
+        eye.Position = LevelSampleLayout.CameraPosition(Camera.Aspect);
+        eye.EulerAngles = new Vector3(LevelSampleLayout.CameraPitch, 0f, 0f);
         Elements = new Node("Elements", Node);
         var tray = new Node("Tray", Node) { LocalPosition = LevelSampleLayout.TrayCentre };
+        Show(tray, LevelSampleArt.TrayBody(), "tray");
+        Picture(new Node("TrayPicture", tray) { LocalPosition = new Vector3(0, 0.006f, 0) }, LevelSampleArt.TrayPicture(), "UI/tray", 0);
+        Picture(new Node("SlotPictures", tray) { LocalPosition = new Vector3(0, 0.012f, 0) }, LevelSampleArt.SlotPictures(), "UI/slot", 1);
         Tray = tray.AddComponent<LevelSampleTray>();
         Tray.TileRemoved += t => tiles.Remove(t);
         sound = Node.AddComponent<AudioSource>();
@@ -139,6 +143,31 @@ internal sealed class LevelSampleScene : Component
         Box(board, "RightWall", new Vector3(hw + t / 2, h / 2, 0), new Vector3(t, h, 2 * hd + 2 * t));
         Box(board, "BackWall", new Vector3(0, h / 2, hd + t / 2), new Vector3(2 * hw, h, t));
         Box(board, "FrontWall", new Vector3(0, h / 2, -hd - t / 2), new Vector3(2 * hw, h, t));
+        Show(board, LevelSampleArt.Floor(), "floor");
+        Show(new Node("Rims", board), LevelSampleArt.Rims(), "rims");
+    }
+
+    static readonly Material BoardMaterial = new(ShaderKind.Lit, "Board");
+
+    // An interface picture laid in the scene: unlit, blended, drawn after the opaque models.
+    static void Picture(Node node, Engine.Rendering.Meshes.MeshData mesh, string texture, int order)
+    {
+        node.AddComponent<MeshFilter>().SharedMesh = Mesh.For(mesh, texture);
+        var r = node.AddComponent<MeshRenderer>();
+        r.SharedMaterial = new Material(ShaderKind.Unlit, texture)
+        {
+            MainTexture = Assets.LoadTexture(texture),
+            RenderQueue = RenderQueue.Transparent + order,
+        };
+        r.CastShadow = false;
+    }
+
+    static void Show(Node node, Engine.Rendering.Meshes.MeshData mesh, string name)
+    {
+        node.AddComponent<MeshFilter>().SharedMesh = Mesh.For(mesh, name);
+        var r = node.AddComponent<MeshRenderer>();
+        r.SharedMaterial = BoardMaterial;
+        r.CastShadow = false;
     }
 
     static void Box(Node parent, string name, Vector3 position, Vector3 size) =>
@@ -190,7 +219,7 @@ internal sealed class LevelSampleScene : Component
 
     protected override void OnUpdate()
     {
-        if (State != Phase.Playing || ScreenRay is null) return;
+        if (State != Phase.Playing) return;
         var input = Input.State;
         bool fingerSeen = false;
         for (int i = 0; i < input.TouchCount; i++)
@@ -227,12 +256,12 @@ internal sealed class LevelSampleScene : Component
     /// <summary>The free tile under the screen point (pixels, y up), tried with nine rays around it; null when the first hit is locked or nothing is hit.</summary>
     public LevelSampleTile? TileAt(Vector2 screen)
     {
-        if (ScreenRay is null || PhysicsWorld.Current is not { } world) return null;
-        float spread = ScreenWidth / 1080f;
+        if (PhysicsWorld.Current is not { } world) return null;
+        float spread = Camera.SurfaceWidth / 1080f;
         foreach (var offset in RayOffsets)
         {
-            var (origin, direction) = ScreenRay(screen + offset * spread);
-            if (!world.Raycast(origin, direction, RayLength, TileTemplates.PickLayerMask, false, out var hit)) continue;
+            var ray = Camera.ScreenPointToRay(screen + offset * spread);
+            if (!world.Raycast(ray.Origin, ray.Direction, RayLength, TileTemplates.PickLayerMask, false, out var hit)) continue;
             var tile = hit.Node.Parent?.GetComponent<LevelSampleTile>();
             return tile is { IsLocked: false } ? tile : null;
         }

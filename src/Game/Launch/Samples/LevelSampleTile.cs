@@ -1,4 +1,5 @@
 using TriPile.Engine.Physics;
+using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
 using TriPile.Gameplay.Tiles;
@@ -11,8 +12,11 @@ namespace TriPile.Launch;
 /// </summary>
 internal sealed class LevelSampleTile : Component
 {
+    /// <summary>Colour of the outline around a picked or pointed-at tile.</summary>
+    public static readonly Engine.Color OutlineColour = new(0.2f, 0.95f, 0.35f);
+
     Tween? scaleTween;
-    bool outline;
+    MeshRenderer? look;
 
     public TileModelDef Kind { get; private set; } = null!;
 
@@ -30,8 +34,8 @@ internal sealed class LevelSampleTile : Component
     /// <summary>Outline around the model, for the tile under the pointer and the picked one.</summary>
     public bool Outline
     {
-        get => outline;
-        set => outline = value;
+        get => look?.OutlineEnabled ?? false;
+        set { if (look is not null) look.OutlineEnabled = value; }
     }
 
     public void Init(TileModelDef kind, int kindId)
@@ -41,6 +45,12 @@ internal sealed class LevelSampleTile : Component
         Body = Node.GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{Node.Name} has no rigid body");
         Collider = Node.Find(TileTemplates.ModelNode)?.GetComponent<Collider>()
             ?? throw new InvalidOperationException($"{Node.Name} has no collider on its Model child");
+        look = Node.GetComponent<MeshRenderer>();
+        if (look is not null)
+        {
+            look.OutlineColor = OutlineColour;
+            look.OutlineWidth = 8f;
+        }
     }
 
     /// <summary>Picks the tile: frozen where it is, outlined, growing to the picked scale.</summary>

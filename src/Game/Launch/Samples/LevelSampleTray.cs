@@ -18,7 +18,7 @@ internal sealed class LevelSampleTray : Component
     public const float FlightSeconds = 0.4f, MoveSeconds = 0.15f, FuseMeetSeconds = 0.25f, FusePopSeconds = 0.22f;
 
     /// <summary>Height of the flight's arc above the straight line, in world units.</summary>
-    const float ArcHeight = 3.5f;
+    const float ArcHeight = 5f;
 
     readonly LevelSampleTile?[] tiles = new LevelSampleTile?[SlotCount];
     readonly bool[] placing = new bool[SlotCount];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TriPile.Engine.Physics;
 using TriPile.Engine.Rendering.Meshes;
+using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
@@ -9,9 +10,10 @@ namespace TriPile.Gameplay.Tiles;
 
 /// <summary>
 /// The node templates of every tile kind. "Elements/&lt;prefab&gt;" is the 3D tile: a root named after the
-/// kind with a <see cref="Rigidbody"/> (mass 1) and a child "Model" holding the convex hull collider, both
-/// tagged "Element" on layer 10. "Sketch/&lt;prefab&gt;" is the kind's picture as an interface node. Each
-/// kind's mesh and hull are built once, on first use, and shared by every copy. Main thread.
+/// kind with a <see cref="Rigidbody"/> (mass 1) and its <see cref="MeshRenderer"/> (outline off), and a
+/// child "Model" holding the convex hull collider, both tagged "Element" on layer 10. "Sketch/&lt;prefab&gt;"
+/// is the kind's picture as an interface node. Each kind's mesh and hull are built once, on first use,
+/// and shared by every copy; all tiles share one lit material. Main thread.
 /// </summary>
 public static class TileTemplates
 {
@@ -42,6 +44,9 @@ public static class TileTemplates
     static readonly Dictionary<string, Vector3[]> Hulls = new(StringComparer.Ordinal);
     static readonly Dictionary<string, MeshData> Meshes = new(StringComparer.Ordinal);
 
+    /// <summary>The material every tile draws with: lit, white, so the vertex colours show as built.</summary>
+    public static Material TileMaterial { get; } = new(ShaderKind.Lit, "Tile");
+
     /// <summary>Registers both templates of every catalogue kind (again: replaces them, keeps the built shapes).</summary>
     public static void RegisterAll()
     {
@@ -68,10 +73,17 @@ public static class TileTemplates
         return mesh;
     }
 
+    /// <summary>The kind's drawable mesh: one per kind, uploaded once when first drawn, shared by every copy.</summary>
+    public static Mesh DrawMeshOf(TileModelDef kind) => Mesh.For(MeshOf(kind), kind.Prefab);
+
     static Node BuildElement(TileModelDef kind)
     {
         var root = new Node(kind.Prefab) { Tag = ElementTag, Layer = ElementLayer };
         root.AddComponent<Rigidbody>().Mass = 1f;
+        root.AddComponent<MeshFilter>().SharedMesh = DrawMeshOf(kind);
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = TileMaterial;
+        renderer.OutlineEnabled = false;
         var model = new Node(ModelNode, root) { Tag = ElementTag, Layer = ElementLayer };
         string key = HullKey(kind.Prefab);
         if (!ConvexShapeCache.Contains(key)) ConvexShapeCache.Register(key, HullOf(kind));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TriPile.Engine.Hosting;
+using TriPile.Engine.Input;
 using TriPile.Engine.Physics;
 using TriPile.Engine.Resources;
 using TriPile.Launch;
@@ -25,6 +26,12 @@ public sealed class LevelSampleTests : IDisposable
 
     void Step(int frames = 1) => host.RunFrames(frames, PhysicsWorld.FixedDeltaTime);
 
+    static Vector2 Pixel(LevelSampleScene scene, LevelSampleTile tile)
+    {
+        var p = scene.Camera.WorldToScreenPoint(tile.Node.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
     [Fact]
     public void PileSpawnsInBatchesSettlesInsideTheWallsAndAPickFliesIntoTheFirstSlot()
     {
@@ -48,10 +55,27 @@ public sealed class LevelSampleTests : IDisposable
             Assert.InRange(MathF.Abs(p.Z), 0f, LevelSampleLayout.HalfDepth);
         }
 
-        var tile = scene.Tiles[17];
-        Assert.Equal(0, scene.Send(tile));
+        // Point at a tile the camera sees (hover outlines it), then click it: it flies into the first slot.
+        var input = host.GetSystem<InputSystem>()!.State;
+        input.MousePresent = true;
+        var tile = scene.Tiles.First(t => scene.TileAt(Pixel(scene, t)) == t);
+        var at = Pixel(scene, tile);
+        input.SetMousePosition(at);
+        Step();
+        Assert.True(tile.Outline);
+        input.SetMousePosition(new Vector2(2, 2));
+        Step();
+        Assert.False(tile.Outline);
+        input.SetMousePosition(at);
+        input.SetMouseButton(MouseButton.Left, true);
+        Step();
+        Assert.True(tile.IsSelected && tile.Outline);
+        Assert.Equal(RigidbodyConstraints.FreezeAll, tile.Body.Constraints);
+        input.SetMouseButton(MouseButton.Left, false);
+        Step();
         Assert.True(tile.IsLocked);
         Assert.True(scene.Tray.IsPlacing(0));
+        Assert.False(tile.Outline);
         Step(40);
         Assert.Same(tile, scene.Tray.TileAt(0));
         Assert.False(scene.Tray.IsPlacing(0));
