@@ -132,4 +132,20 @@ public sealed class LevelSampleTests : IDisposable
         Assert.True(extra.Node.Position.Y < y + 1f, "the tile did not fall back");
         Assert.Equal(LevelSampleTray.SlotCount, scene.Tray.Occupied);
     }
+
+    [Fact]
+    public void TheSameSeedGivesTheSamePileAndAnotherSeedAnother()
+    {
+        Vector3[] Pile(int seed)
+        {
+            using var h = new GameHost();
+            var scene = LevelSampleScene.Create(h, new LevelSampleOptions { TileCount = 30, Seed = seed });
+            h.RunFrames(150, PhysicsWorld.FixedDeltaTime);
+            return [.. scene.Tiles.Select(t => t.Node.Position)];
+        }
+
+        var first = Pile(5);
+        Assert.Equal(first, Pile(5));
+        Assert.NotEqual(first, Pile(6));
+    }
 }

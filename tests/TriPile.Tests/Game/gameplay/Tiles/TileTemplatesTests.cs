@@ -1,6 +1,7 @@
 using System.Numerics;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Physics;
+using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
@@ -44,6 +45,10 @@ public sealed class TileTemplatesTests : IDisposable
         Assert.NotNull(hull);
         Assert.Equal(TileTemplates.HullKey(prefab), hull.SharedKey);
         Assert.Same(tile.GetComponent<Rigidbody>(), hull.AttachedRigidbody);
+        var look = tile.GetComponent<MeshRenderer>();
+        Assert.NotNull(look);
+        Assert.False(look.OutlineEnabled);
+        Assert.NotNull(look.Mesh);
     }
 
     [Fact]
@@ -54,7 +59,8 @@ public sealed class TileTemplatesTests : IDisposable
         var a = Templates.Instantiate(TileTemplates.ElementsFolder + kind.Prefab)!;
         var b = Templates.Instantiate(TileTemplates.ElementsFolder + kind.Prefab)!;
         Assert.InRange(ConvexShapeCache.Count, hullsBefore, hullsBefore + 1);
-        Assert.Same(TileTemplates.MeshOf(kind), TileTemplates.MeshOf(kind));
+        Assert.Same(a.GetComponent<MeshRenderer>()!.Mesh, b.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.Same(a.GetComponent<MeshRenderer>()!.SharedMaterial, b.GetComponent<MeshRenderer>()!.SharedMaterial);
 
         a.GetComponent<Rigidbody>()!.UseGravity = b.GetComponent<Rigidbody>()!.UseGravity = false;
         a.Position = new Vector3(0, 1, 0);
