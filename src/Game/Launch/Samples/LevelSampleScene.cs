@@ -34,6 +34,7 @@ internal sealed class LevelSampleScene : Component
     int[] counts = [];
     Random rng = new(0);
     int settling;
+    float fittedAspect;
     bool fingerDown;
     LevelSampleTile? picked, hovered;
     AudioSource sound = null!;
@@ -93,7 +94,8 @@ internal sealed class LevelSampleScene : Component
         Camera = eye.AddComponent<Camera>();
         Camera.FieldOfView = LevelSampleLayout.CameraFieldOfView;
         Camera.BackgroundColor = LevelSampleArt.Sky;
-        eye.Position = LevelSampleLayout.CameraPosition(Camera.Aspect);
+        fittedAspect = Camera.Aspect;
+        eye.Position = LevelSampleLayout.CameraPosition(fittedAspect);
         eye.EulerAngles = new Vector3(LevelSampleLayout.CameraPitch, 0f, 0f);
         Elements = new Node("Elements", Node);
         var tray = new Node("Tray", Node) { LocalPosition = LevelSampleLayout.TrayCentre };
@@ -227,22 +229,38 @@ internal sealed class LevelSampleScene : Component
             var touch = input.GetTouch(i);
             if (touch.FingerId != 0) continue;
             fingerSeen = true;
+            // Over the interface the board sees no tile: a press there picks nothing, a slide onto it
+            // lets the pick go, and a release there sends nothing.
+            bool overUi = Input.IsPointerOverUI(0);
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
-                    if (Input.IsPointerOverUI(0) || fingerDown) break;
+                    if (overUi || fingerDown) break;
                     fingerDown = true;
                     Check(touch.Position);
                     break;
                 case TouchPhase.Moved:
-                    if (fingerDown) Check(touch.Position);
+                    if (!fingerDown) break;
+                    if (overUi) DropPick();
+                    else Check(touch.Position);
                     break;
                 case TouchPhase.Ended:
-                    if (fingerDown) Lift();
+                    if (!fingerDown) break;
+                    if (overUi) { fingerDown = false; DropPick(); }
+                    else Lift();
                     break;
             }
         }
         if (!fingerSeen && !fingerDown && input.MousePresent) Hover(Input.IsPointerOverUI(0) ? null : TileAt(input.MousePosition));
+    }
+
+    protected override void OnLateUpdate()
+    {
+        // Keep the board and tray in view when the window changes shape.
+        float aspect = Camera.Aspect;
+        if (aspect == fittedAspect) return;
+        fittedAspect = aspect;
+        Camera.Node.Position = LevelSampleLayout.CameraPosition(aspect);
     }
 
     void Hover(LevelSampleTile? tile)

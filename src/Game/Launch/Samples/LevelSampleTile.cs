@@ -29,7 +29,7 @@ internal sealed class LevelSampleTile : Component
     public bool IsSelected { get; private set; }
 
     /// <summary>Sent to the tray (flying, landed or fusing): it can no longer be picked.</summary>
-    public bool IsLocked { get; set; }
+    public bool IsLocked { get; private set; }
 
     /// <summary>Outline around the model, for the tile under the pointer and the picked one.</summary>
     public bool Outline
