@@ -15,7 +15,7 @@ public static class ConfigJson
         WriteIndented = true,
         // Chinese texts stay readable when a table is written back out (tools).
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        Converters = { new IntGridConverter(), new Vector3Converter() },
+        Converters = { new Int2DArrayConverter(), new Vector3Converter() },
     };
 
     /// <summary>Reads <paramref name="json"/> into T; a malformed text throws <see cref="JsonException"/>.</summary>

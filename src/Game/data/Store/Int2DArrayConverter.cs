@@ -19,7 +19,11 @@ public sealed class Int2DArrayConverter : JsonConverter<int[,]>
         {
             if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("expected a row array");
             var row = new List<int>();
-            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) row.Add(reader.GetInt32());
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                if (reader.TokenType != JsonTokenType.Number) throw new JsonException("grid values must be numbers");
+                row.Add(reader.GetInt32());
+            }
             width = Math.Max(width, row.Count);
             rows.Add(row);
         }
