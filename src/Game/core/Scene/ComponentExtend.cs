@@ -181,4 +181,17 @@ public static class ComponentExtend
 
     /// <summary>Destroys the component's node at the end of the frame.</summary>
     public static void DestroySelf(this Component c) => c.Node.Destroy();
+
+    /// <summary>
+    /// The world point the main camera shows at the same screen position as <paramref name="world"/>,
+    /// at a depth equal to the distance along z between the camera and the point; the point itself without a main camera.
+    /// </summary>
+    public static Vector3 ConvertToWorld(this Vector3 world)
+    {
+        if (TriPile.Engine.Rendering3D.Camera.Main is not { } cam) return world;
+        var screen = cam.WorldToScreenPoint(world);
+        return cam.ScreenToWorldPoint(new Vector2(screen.X, screen.Y), world.Z - cam.Node.Position.Z);
+    }
+
+    public static Vector3 ConvertToWorld(this Component c) => c.Node.Position.ConvertToWorld();
 }
