@@ -1,13 +1,14 @@
 using TriPile.Engine.Audio;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Storage;
+using TriPile.Gameplay.Tiles;
 
 namespace TriPile.Launch;
 
 /// <summary>
 /// The process-wide services every screen relies on, started once before the first frame in a fixed
 /// order: the log file, the preference store (every later read of player data goes through it),
-/// then the sound device (silent when there is none).
+/// the sound device (silent when there is none), then the tile templates.
 /// </summary>
 public static class GameServices
 {
@@ -20,6 +21,7 @@ public static class GameServices
         if (!Prefs.IsSet) Prefs.Store = store = PreferenceStore.Open();
         Log.Info($"TriPile {AppPaths.AppVersion}, data in {AppPaths.DataFolder}", "Game");
         AudioSystem.Init();
+        TileTemplates.RegisterAll(); // builders only: meshes and hulls are made on first use
     }
 
     /// <summary>Closes what <see cref="Start"/> opened, so a second start in the same process begins clean.</summary>
