@@ -149,9 +149,9 @@ sealed class Rasterizer
             float d = Vector3.Dot(n, LightDirection);
             float toon = SmoothStep(-0.05f, 0.2f, d);
             float light = 0.5f + 0.38f * toon + 0.14f * MathF.Max(d, 0f) + 0.06f * n.Y;
-            float spec = SmoothStep(0.55f, 0.75f, MathF.Pow(MathF.Max(Vector3.Dot(n, half), 0f), 40f)) * 0.32f;
+            float specular = SmoothStep(0.55f, 0.75f, MathF.Pow(MathF.Max(Vector3.Dot(n, half), 0f), 40f)) * 0.32f;
             float rim = MathF.Pow(1f - MathF.Max(Vector3.Dot(n, Eye), 0f), 3f) * 0.12f;
-            var c = _albedo[o] * light + new Vector3(spec + rim);
+            var c = _albedo[o] * light + new Vector3(specular + rim);
             colour[o] = new Vector4(Vector3.Clamp(c, Vector3.Zero, Vector3.One), 1f);
         }
 

@@ -94,8 +94,8 @@ internal static class ShaderSources
             vec3 light = vAmbient * mix(shade, 1.0, lit) + uLightColor * (lit * (0.12 + 0.38 * h) * vLow);
             // A small soft highlight keeps the plastic look.
             // A small soft highlight keeps the plastic look (view direction taken as the camera's).
-            float spec = smoothstep(0.86, 0.98, dot(n, uHalfVector)) * lit * 0.12;
-            fragColor = vec4(base.rgb * light + vRim * uAmbientSky + uLightColor * spec, base.a);
+            float specular = smoothstep(0.86, 0.98, dot(n, uHalfVector)) * lit * 0.12;
+            fragColor = vec4(base.rgb * light + vRim * uAmbientSky + uLightColor * specular, base.a);
         }
         """;
 
