@@ -35,4 +35,7 @@ internal sealed class PhysicsBody(JRigidBody body, Node node, Rigidbody? owner)
 
     /// <summary>True while physics drives the node (a dynamic body not frozen on every axis).</summary>
     public bool Simulated;
+
+    /// <summary>True while the body is slow and touching something, and so damped harder.</summary>
+    public bool Settling;
 }

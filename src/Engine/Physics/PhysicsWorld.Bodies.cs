@@ -136,6 +136,7 @@ public sealed partial class PhysicsWorld
         }
         body.AffectedByGravity = rb.UseGravity;
         body.Damping = (DragToDamping(rb.Drag), DragToDamping(rb.AngularDrag));
+        pb.Settling = false;
         Wake(pb);
     }
 

@@ -30,6 +30,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     readonly World world;
     float accumulator;
     int maxStepsPerFrame = 4;
+    float settleSpeed = 1f;
+    float settleDamping = 0.05f;
+    float settleAngularDamping = 0.2f;
     long stepCount;
     bool disposed;
 
@@ -95,13 +98,43 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     }
 
     /// <summary>
-    /// Speeds (units/s and rad/s) below which a body counts as resting; default 0.5. A group of touching
+    /// Speeds (units/s and rad/s) below which a body counts as resting; default 1. A group of touching
     /// bodies sleeps when all of them have rested for <see cref="SleepDelay"/>. Applies to bodies added afterwards.
     /// </summary>
-    public float SleepThreshold { get; set; } = 0.5f;
+    public float SleepThreshold { get; set; } = 1f;
 
-    /// <summary>Seconds a body must rest before it may sleep; default 0.3. Applies to bodies added afterwards.</summary>
-    public float SleepDelay { get; set; } = 0.3f;
+    /// <summary>Seconds a body must rest before it may sleep; default 0.2. Applies to bodies added afterwards.</summary>
+    public float SleepDelay { get; set; } = 0.2f;
+
+    /// <summary>
+    /// Speed (units/s and rad/s) below which a body touching something counts as settling; default 1;
+    /// at least 0 (0 turns settling off). Settling bodies lose <see cref="SettleDamping"/> of their
+    /// velocity and <see cref="SettleAngularDamping"/> of their spin each step, so a pile stops rocking
+    /// soon after it lands; bodies in free flight are never slowed.
+    /// </summary>
+    public float SettleSpeed
+    {
+        get => settleSpeed;
+        set => settleSpeed = Math.Max(0f, value);
+    }
+
+    /// <summary>
+    /// Share of a settling body's linear velocity taken away each fixed step, 0–1; default 0.05. Kept low
+    /// because tiles falling together touch: gravity against this damping must still reach well above
+    /// <see cref="SettleSpeed"/> (g·dt·(1−d)/d, 3.1 units/s here), or a falling cluster would drift down and sleep in the air.
+    /// </summary>
+    public float SettleDamping
+    {
+        get => settleDamping;
+        set => settleDamping = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Share of a settling body's angular velocity taken away each fixed step, 0–1; default 0.2.</summary>
+    public float SettleAngularDamping
+    {
+        get => settleAngularDamping;
+        set => settleAngularDamping = Math.Clamp(value, 0f, 1f);
+    }
 
     /// <summary>Friction coefficient of new bodies, at least 0; default 0.5.</summary>
     public float Friction { get; set; } = 0.5f;
@@ -143,9 +176,30 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         SyncTransforms();
         world.Step(FixedDeltaTime, multiThread: false);
         stepCount++;
+        Settle();
         WriteBack();
         UpdateTriggerPairs();
         DispatchTriggerEvents();
+    }
+
+    // Slow bodies in contact lose a share of their speed, so tiles that only rock or creep come to
+    // rest and their island can sleep; Jitter keeps a whole island awake while any body moves.
+    void Settle()
+    {
+        float limit = settleSpeed * settleSpeed;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            if (pb.Owner is not { } rb || !pb.Simulated) continue;
+            var body = pb.Body;
+            if (!body.IsActive) continue;
+            // Jitter damps in its own integration; setting velocities here would keep the body awake.
+            bool slow = body.Contacts.Count > 0 && body.Velocity.LengthSquared() < limit && body.AngularVelocity.LengthSquared() < limit;
+            if (slow == pb.Settling) continue;
+            pb.Settling = slow;
+            float lin = DragToDamping(rb.Drag), ang = DragToDamping(rb.AngularDrag);
+            body.Damping = slow ? (Math.Max(lin, settleDamping), Math.Max(ang, settleAngularDamping)) : (lin, ang);
+        }
     }
 
     /// <summary>Number of rigid bodies currently simulated and awake.</summary>
