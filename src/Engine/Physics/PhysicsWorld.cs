@@ -30,9 +30,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     readonly World world;
     float accumulator;
     int maxStepsPerFrame = 4;
-    float settleSpeed = 1f;
+    float settleSpeed = 1.5f;
     float settleDamping = 0.05f;
-    float settleAngularDamping = 0.2f;
+    float settleAngularDamping = 0.3f;
     long stepCount;
     bool disposed;
 
@@ -103,11 +103,11 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     /// </summary>
     public float SleepThreshold { get; set; } = 1f;
 
-    /// <summary>Seconds a body must rest before it may sleep; default 0.2. Applies to bodies added afterwards.</summary>
-    public float SleepDelay { get; set; } = 0.2f;
+    /// <summary>Seconds a body must rest before it may sleep; default 0.15. Applies to bodies added afterwards.</summary>
+    public float SleepDelay { get; set; } = 0.15f;
 
     /// <summary>
-    /// Speed (units/s and rad/s) below which a body touching something counts as settling; default 1;
+    /// Speed (units/s and rad/s) below which a body touching something counts as settling; default 1.5;
     /// at least 0 (0 turns settling off). Settling bodies lose <see cref="SettleDamping"/> of their
     /// velocity and <see cref="SettleAngularDamping"/> of their spin each step, so a pile stops rocking
     /// soon after it lands; bodies in free flight are never slowed.
@@ -129,7 +129,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         set => settleDamping = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Share of a settling body's angular velocity taken away each fixed step, 0–1; default 0.2.</summary>
+    /// <summary>Share of a settling body's angular velocity taken away each fixed step, 0–1; default 0.3.</summary>
     public float SettleAngularDamping
     {
         get => settleAngularDamping;

@@ -53,6 +53,37 @@ public sealed class SteppingTests : PhysicsFixture
         Assert.Equal(first, second);
     }
 
+    [Fact]
+    public void SlowTouchingBodiesSettleSoonerButTouchingFallersKeepFalling()
+    {
+        // Two boxes dropped touching: the extra damping of slow touching bodies must not hold them near rest.
+        Platform();
+        var lower = Tile(0, new Vector3(4, 6, 0), Quaternion.Identity);
+        Tile(0, new Vector3(4, 6.85f, 0), Quaternion.Identity);
+        Frames(30);
+        Assert.True(lower.Velocity.Y < -3f, $"falling at {lower.Velocity}");
+
+        int settled = FramesUntilAsleep(World, World.SettleSpeed);
+        Host.Dispose();
+        using var other = new GameHost();
+        int unsettled = FramesUntilAsleep(PhysicsWorld.Install(other), 0f);
+        Assert.True(settled * 3 <= unsettled * 2, $"asleep after {settled} frames with settling, {unsettled} without");
+    }
+
+    // A round tile rolled slowly along the floor, stepped until it sleeps.
+    static int FramesUntilAsleep(PhysicsWorld world, float settleSpeed)
+    {
+        world.SettleSpeed = settleSpeed;
+        Platform();
+        var tile = Tile(1, new Vector3(-4, 0.5f, 0), Quaternion.Identity);
+        GameHost.Current!.RunFrames(30, PhysicsWorld.FixedDeltaTime);
+        tile.Velocity = new Vector3(1f, 0, 0);
+        tile.AngularVelocity = new Vector3(0, 0, -2f);
+        int frames = 0;
+        while (!tile.IsSleeping && frames < 600) { GameHost.Current!.Step(PhysicsWorld.FixedDeltaTime); frames++; }
+        return frames;
+    }
+
     // Spawns like the board: 25 frozen tiles a frame at random poses, released together.
     static Vector3[] DropAndSettle(GameHost? host = null)
     {
