@@ -45,12 +45,15 @@ public static class Program
         throw new InvalidOperationException("run inside the repository or pass its folder");
     }
 
-    /// <summary>Three-quarter view from above and to the right.</summary>
+    /// <summary>Three-quarter view from above, from the +x, +z side.</summary>
     static readonly Vector3 IconEye = new Vector3(MathF.Sin(0.52f) * MathF.Cos(0.55f), MathF.Sin(0.55f), MathF.Cos(0.52f) * MathF.Cos(0.55f)) * 10f;
+
+    /// <summary>Light from the upper left of the icon, a little towards the viewer.</summary>
+    static readonly Vector3 IconLight = Vector3.Normalize(new Vector3(0.63f, 0.77f, -0.1f));
 
     static byte[] RenderIcon(MeshData mesh)
     {
-        var r = new Rasterizer(IconSize * Supersample, IconSize * Supersample);
+        var r = new Rasterizer(IconSize * Supersample, IconSize * Supersample) { LightDirection = IconLight };
         r.SetCamera(IconEye, Vector3.Zero, 1, Vector2.Zero);
         var bounds = r.ViewBounds(mesh, Matrix4x4.Identity);
         r.Frame(IconEye, Vector3.Zero, bounds, 12 * Supersample);

@@ -32,8 +32,8 @@ sealed class Rasterizer
     public int Width => _w;
     public int Height => _h;
 
-    /// <summary>Unit vector towards the light, in world space.</summary>
-    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.45f, 0.85f, 0.55f));
+    /// <summary>Unit vector towards the light, in world space; the default lights a view from +z from its upper left.</summary>
+    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(0.45f, 0.85f, 0.55f));
 
     /// <summary>Outline width in (supersampled) pixels around silhouettes; inner lines get half.</summary>
     public float OutlineRadius { get; set; } = 6f;
@@ -50,10 +50,14 @@ sealed class Rasterizer
         Array.Clear(_normal);
     }
 
-    /// <summary>Orthographic camera at <paramref name="eye"/> looking at <paramref name="target"/>; <paramref name="pixelsPerUnit"/> world-to-pixel scale.</summary>
+    /// <summary>
+    /// Orthographic camera at <paramref name="eye"/> looking at <paramref name="target"/>; <paramref name="pixelsPerUnit"/>
+    /// world-to-pixel scale. Left-handed (x right, y up, z forward) like the game's world, so a sketch shows
+    /// the model the way the game draws it, not its mirror image.
+    /// </summary>
     public void SetCamera(Vector3 eye, Vector3 target, float pixelsPerUnit, Vector2 centre)
     {
-        _view = Matrix4x4.CreateLookAt(eye, target, Vector3.UnitY);
+        _view = Matrix4x4.CreateLookAtLeftHanded(eye, target, Vector3.UnitY);
         _scale = pixelsPerUnit;
         _centre = centre;
         Eye = Vector3.Normalize(eye - target);
@@ -93,7 +97,7 @@ sealed class Rasterizer
         for (int i = 0; i < n; i++)
         {
             var v = Vector3.Transform(mesh.Positions[i], mv);
-            screen[i] = new Vector3(_centre.X + v.X * _scale, _centre.Y - v.Y * _scale, -v.Z);
+            screen[i] = new Vector3(_centre.X + v.X * _scale, _centre.Y - v.Y * _scale, v.Z);
             world[i] = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], model));
         }
         var idx = mesh.Indices;
@@ -107,7 +111,9 @@ sealed class Rasterizer
         var b = s[i1];
         var c = s[i2];
         float area = Edge(a, b, c.X, c.Y);
-        if (area >= 0) return; // facing away (y runs down the image, so front faces come out negative)
+        // Facing away: counter-clockwise from outside in model terms turns clockwise in the left-handed
+        // view, and y runs down the image, so front faces come out positive.
+        if (area <= 0) return;
         int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
         int x1 = Math.Min(_w - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
         int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));

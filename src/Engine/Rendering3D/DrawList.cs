@@ -5,7 +5,8 @@ namespace TriPile.Engine.Rendering3D;
 
 /// <summary>
 /// What one camera draws this frame, as instanced batches in draw order: see-through outline shells,
-/// opaque models by queue, depth-tested outline shells, round shadows, then blended models by queue.
+/// opaque models by queue, depth-tested outline shells, round shadows, blended models by queue, then
+/// on-top shells and the on-top models again (the back-end clears the depth buffer before those).
 /// Batches are kept from frame to frame, so building allocates nothing once the scene has been seen.
 /// Headless and raylib-free; the window back-end draws the result. Main thread.
 /// </summary>
@@ -66,7 +67,17 @@ internal sealed class DrawList
             main.DepthSum += depth;
             ModelCount++;
 
-            if (r.OutlineEnabled && r.OutlineWidth > 0 && r.OutlineDepthTest != CompareFunction.Never)
+            if (r.OutlineEnabled && r.OutlineOnTop && r.OutlineWidth > 0)
+            {
+                // Drawn last over a fresh depth buffer: the shell (set back) and the model again test only
+                // against each other, so the model keeps its own hidden parts and wins inside the rim.
+                Add(new BatchKey(mesh, DrawPass.TopOutline, 0), mesh, OutlineMaterial, DrawPass.TopOutline, CompareFunction.LessEqual)
+                    .Add(world4, r.OutlineColor, r.OutlineWidth);
+                if (!material.IsBlended)
+                    Add(new BatchKey(mesh, DrawPass.TopModel, material.BatchSignature), mesh, material, DrawPass.TopModel, CompareFunction.LessEqual)
+                        .Add(world4, material.Color, param);
+            }
+            else if (r.OutlineEnabled && r.OutlineWidth > 0 && r.OutlineDepthTest != CompareFunction.Never)
                 Add(new BatchKey(mesh, DrawPass.Outline, (int)r.OutlineDepthTest), mesh, OutlineMaterial, DrawPass.Outline, r.OutlineDepthTest)
                     .Add(world4, r.OutlineColor, r.OutlineWidth);
 
@@ -133,6 +144,8 @@ internal sealed class DrawList
     {
         DrawPass.Outline => b.DepthTest is CompareFunction.Always or CompareFunction.Disabled ? 0 : 2,
         DrawPass.Shadow => 3,
+        DrawPass.TopOutline => 5,
+        DrawPass.TopModel => 6,
         _ => b.Material.IsBlended ? 4 : 1,
     };
 

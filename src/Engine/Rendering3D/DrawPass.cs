@@ -9,4 +9,8 @@ internal enum DrawPass
     Outline,
     /// <summary>A soft round shadow quad on the ground plane.</summary>
     Shadow,
+    /// <summary>An on-top outline shell, drawn after everything else over a cleared depth buffer.</summary>
+    TopOutline,
+    /// <summary>The renderer's own material again, after the on-top shells, over the same cleared depth.</summary>
+    TopModel,
 }

@@ -84,6 +84,14 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public CompareFunction OutlineDepthTest { get; set; } = CompareFunction.LessEqual;
 
+    /// <summary>
+    /// Default false. When true (with the outline on), the shell and then the model again are drawn after
+    /// the rest of the scene, in front of it: for a picked tile that must show its rim and come to the
+    /// front even deep in a pile. <see cref="OutlineDepthTest"/> is then not used. A blended material is
+    /// not drawn twice: only its shell comes to the front.
+    /// </summary>
+    public bool OutlineOnTop { get; set; }
+
     /// <summary>Casts a soft round shadow onto the ground plane below (see <see cref="Lighting"/>); default true.</summary>
     public bool CastShadow { get; set; } = true;
 

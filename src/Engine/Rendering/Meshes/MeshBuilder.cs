@@ -6,7 +6,9 @@ namespace TriPile.Engine.Rendering.Meshes;
 /// Appends primitives into one mesh. Each call places its part with a transform (row-vector
 /// convention: scale, then rotate, then translate, as <c>Matrix4x4</c> composes them) and colours it
 /// with a <see cref="MeshStyle"/> (a plain <see cref="Color"/> works). Coordinates are y-up, right-handed;
-/// triangles wind counter-clockwise seen from outside, also under mirroring transforms.
+/// triangles wind counter-clockwise seen from outside, also under mirroring transforms. The game's world
+/// reads the same numbers left-handed (x right, y up, z forward), so what it shows is the mirror of a
+/// right-handed reading; the tile sketches are drawn left-handed too, to match.
 /// Reusable after <see cref="Clear"/>; not thread-safe; meant for load time, it allocates freely.
 /// </summary>
 public sealed partial class MeshBuilder

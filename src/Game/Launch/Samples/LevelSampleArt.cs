@@ -118,18 +118,4 @@ internal static class LevelSampleArt
             }
         return new MeshData(positions, normals, colors, uvs, indices);
     }
-
-    /// <summary>
-    /// The kind's mesh pushed out by <paramref name="width"/> model units along its smoothed normals, white:
-    /// a shell that, drawn behind a copy of the model, rims it with an outline.
-    /// </summary>
-    public static MeshData Shell(MeshData model, float width)
-    {
-        var smooth = model.SmoothNormals ?? model.ComputeSmoothNormals();
-        var positions = new Vector3[model.VertexCount];
-        for (int i = 0; i < positions.Length; i++) positions[i] = model.Positions[i] + smooth[i] * width;
-        var colors = new byte[model.VertexCount * 4];
-        Array.Fill(colors, (byte)255);
-        return new MeshData(positions, smooth, colors, model.Uvs, model.Indices);
-    }
 }

@@ -12,27 +12,12 @@ namespace TriPile.Launch;
 /// </summary>
 internal sealed class LevelSampleTile : Component
 {
-    /// <summary>Colour and width (model units) of the outline around a picked or pointed-at tile.</summary>
+    /// <summary>Colour and width (thousandths of the camera distance) of the outline around a picked or pointed-at tile.</summary>
     public static readonly Engine.Color OutlineColour = new(0.2f, 0.95f, 0.35f);
-    const float OutlineWidth = 0.065f;
-
-    // The outline is drawn after the whole pile and without depth, a shell and then the tile again on
-    // top, so a tile deep in the pile still shows it; the model's own outline pass hides behind its neighbours.
-    static readonly Material ShellMaterial = new(ShaderKind.Unlit, "Tile outline")
-    {
-        Color = OutlineColour,
-        DepthTest = CompareFunction.Always,
-        RenderQueue = RenderQueue.Geometry + 400,
-    };
-    static readonly Material FrontMaterial = new(ShaderKind.Lit, "Tile in front")
-    {
-        DepthTest = CompareFunction.Always,
-        RenderQueue = RenderQueue.Geometry + 401,
-    };
-    static readonly Dictionary<string, Mesh> Shells = new(StringComparer.Ordinal);
+    const float OutlineWidth = 3f;
 
     Tween? scaleTween;
-    Node? outline;
+    MeshRenderer renderer = null!;
 
     public TileModelDef Kind { get; private set; } = null!;
 
@@ -47,34 +32,14 @@ internal sealed class LevelSampleTile : Component
     /// <summary>Sent to the tray (flying, landed or fusing): it can no longer be picked.</summary>
     public bool IsLocked { get; private set; }
 
-    /// <summary>Outline around the model, for the tile under the pointer and the picked one.</summary>
+    /// <summary>
+    /// Outline around the model, for the tile under the pointer and the picked one: drawn on top, so a
+    /// tile deep in the pile still shows its rim and comes to the front.
+    /// </summary>
     public bool Outline
     {
-        get => outline is { ActiveSelf: true };
-        set
-        {
-            if (value == Outline) return;
-            (outline ??= BuildOutline()).SetActive(value);
-        }
-    }
-
-    Node BuildOutline()
-    {
-        var model = TileTemplates.MeshOf(Kind);
-        if (!Shells.TryGetValue(Kind.Prefab, out var shell) || !shell.IsAlive)
-            Shells[Kind.Prefab] = shell = Mesh.For(LevelSampleArt.Shell(model, OutlineWidth), Kind.Prefab + " outline");
-        var root = new Node("Outline", Node);
-        Layer(new Node("Shell", root), shell, ShellMaterial);
-        Layer(new Node("Front", root), TileTemplates.DrawMeshOf(Kind), FrontMaterial);
-        return root;
-    }
-
-    static void Layer(Node node, Mesh mesh, Material material)
-    {
-        node.AddComponent<MeshFilter>().SharedMesh = mesh;
-        var r = node.AddComponent<MeshRenderer>();
-        r.SharedMaterial = material;
-        r.CastShadow = false;
+        get => renderer.OutlineEnabled;
+        set => renderer.OutlineEnabled = value;
     }
 
     public void Init(TileModelDef kind, int kindId)
@@ -82,6 +47,10 @@ internal sealed class LevelSampleTile : Component
         Kind = kind;
         KindId = kindId;
         Body = Node.GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{Node.Name} has no rigid body");
+        renderer = Node.GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"{Node.Name} has no renderer");
+        renderer.OutlineOnTop = true;
+        renderer.OutlineColor = OutlineColour;
+        renderer.OutlineWidth = OutlineWidth;
         Collider = Node.Find(TileTemplates.ModelNode)?.GetComponent<Collider>()
             ?? throw new InvalidOperationException($"{Node.Name} has no collider on its Model child");
     }

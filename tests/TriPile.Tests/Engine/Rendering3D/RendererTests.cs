@@ -123,6 +123,24 @@ public sealed class RendererTests : IDisposable
         outlined.OutlineDepthTest = CompareFunction.Always;
         list.Build(MakeCamera(), host.World);
         Assert.Equal(DrawPass.Outline, list.Batches[0].Pass); // see-through shells go under everything
+
+        // On top: the shell then the model again, after everything else, blended models included.
+        outlined.OutlineOnTop = true;
+        list.Build(MakeCamera(), host.World);
+        b = list.Batches;
+        Assert.Equal([DrawPass.Main, DrawPass.Main, DrawPass.Main, DrawPass.Main, DrawPass.TopOutline, DrawPass.TopModel],
+            b.Select(x => x.Pass));
+        Assert.Same(glass.SharedMaterial, b[3].Material);
+        Assert.Equal((m2, Color.Yellow, 4f), (b[4].Mesh, b[4].ColorOf(0), b[4].Data[20]));
+        Assert.Equal((m2, CompareFunction.LessEqual), (b[5].Mesh, b[5].DepthTest));
+        Assert.Same(lit, b[5].Material);
+        Assert.Equal(6, list.ModelCount); // the second draw is not another model
+
+        // A blended model is not drawn twice.
+        outlined.SharedMaterial = glass.SharedMaterial;
+        list.Build(MakeCamera(), host.World);
+        Assert.DoesNotContain(list.Batches, x => x.Pass == DrawPass.TopModel);
+        Assert.Contains(list.Batches, x => x.Pass == DrawPass.TopOutline);
     }
 
     [Fact]

@@ -153,8 +153,14 @@ public sealed class RaylibRender3D : IFrameSystem, IGpuResourceOwner, IDisposabl
         cameraStamp++;
 
         int first = 0;
+        bool depthCleared = false;
         for (int i = 0; i < batches.Count; i++) // indexing: foreach over the interface would allocate
         {
+            if (!depthCleared && batches[i].Pass is DrawPass.TopOutline or DrawPass.TopModel)
+            {
+                ClearDepth(x0, y0, w, h); // on-top models test only against each other and their shells
+                depthCleared = true;
+            }
             DrawOne(batches[i], first, mirrored, in frame);
             first += batches[i].Count;
         }
@@ -185,6 +191,17 @@ public sealed class RaylibRender3D : IFrameSystem, IGpuResourceOwner, IDisposabl
         Rlgl.DisableScissorTest();
     }
 
+    static void ClearDepth(int x, int y, int w, int h)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
+    }
+
     unsafe void UploadInstances(IReadOnlyList<DrawBatch> batches)
     {
         int floats = 0;
@@ -212,7 +229,7 @@ public sealed class RaylibRender3D : IFrameSystem, IGpuResourceOwner, IDisposabl
         var material = b.Material;
         var program = b.Pass switch
         {
-            DrawPass.Outline => outline,
+            DrawPass.Outline or DrawPass.TopOutline => outline,
             DrawPass.Shadow => shadow,
             _ => ProgramFor(material),
         };
@@ -222,24 +239,25 @@ public sealed class RaylibRender3D : IFrameSystem, IGpuResourceOwner, IDisposabl
 
         if (b.DepthTest is CompareFunction.Disabled or CompareFunction.Always) Rlgl.DisableDepthTest();
         else Rlgl.EnableDepthTest(); // LessEqual; rlgl offers no other comparisons
-        bool blended = b.Pass == DrawPass.Shadow || (b.Pass == DrawPass.Main && material.IsBlended);
+        bool model = b.Pass is DrawPass.Main or DrawPass.TopModel;
+        bool blended = b.Pass == DrawPass.Shadow || (model && material.IsBlended);
         if (blended) { Rlgl.EnableColorBlend(); Rlgl.SetBlendMode(BlendMode.Alpha); }
         else Rlgl.DisableColorBlend();
-        if (!blended && (b.Pass != DrawPass.Main || material.DepthWrite)) Rlgl.EnableDepthMask();
+        if (!blended && (!model || material.DepthWrite)) Rlgl.EnableDepthMask();
         else Rlgl.DisableDepthMask();
         if (b.Pass == DrawPass.Shadow) Rlgl.DisableBackfaceCulling();
         else
         {
             Rlgl.EnableBackfaceCulling();
-            bool cullRealFront = b.Pass == DrawPass.Outline; // the shell shows its inside only
+            bool cullRealFront = b.Pass is DrawPass.Outline or DrawPass.TopOutline; // the shell shows its inside only
             Rlgl.SetCullFace(cullRealFront == mirrored ? CullBack : CullFront);
         }
 
         Rlgl.EnableShader(program.Id);
         if (program.CameraStamp != cameraStamp) LoadCameraUniforms(program, in frame);
-        if (b.Pass == DrawPass.Main && (!ReferenceEquals(program.LoadedMaterial, material) || program.LoadedMaterialVersion != material.StateVersion))
+        if (model && (!ReferenceEquals(program.LoadedMaterial, material) || program.LoadedMaterialVersion != material.StateVersion))
             LoadMaterialUniforms(program, material);
-        BindTexture(program, b.Pass == DrawPass.Main ? material.MainTexture : null);
+        BindTexture(program, model ? material.MainTexture : null);
 
         Rlgl.EnableVertexArray(gpu.Vao);
         Rlgl.EnableVertexBuffer(instanceBuffer);
