@@ -60,7 +60,8 @@ public static class Program
             window.ExitScreenshotPath = shot;
             window.ScreenshotFinished += (_, ok) => screenshotOk = ok;
         }
-        (sample ?? SplashScreen.Install)(host);
+        // Until the game's own screens exist, the playable level sample is what the game opens with.
+        (sample ?? LevelSample.Install)(host);
         if (options.Frames is { } frames) host.AddSystem(FramePhase.EndOfFrame, new StopAfter(frames));
 
         if (!backend.HasWindow) Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestQuit(); };

@@ -17,8 +17,12 @@ public abstract class UiFixture : IDisposable
     protected readonly UiRuntime Ui;
     protected readonly CanvasRoots Roots;
 
+    // The layout expectations are in the stand-in engine's fixed metrics; another test may have put the real font in.
+    static readonly MonospaceTextEngine Metrics = new();
+
     protected UiFixture()
     {
+        UiText.Engine = Metrics;
         Ui = UiRuntime.Install(Host);
         Roots = CanvasRoots.Create();
     }
