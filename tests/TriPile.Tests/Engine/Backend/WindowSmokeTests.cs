@@ -20,7 +20,7 @@ public sealed class WindowSmokeTests
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "nested", "quads.png"); // the folder does not exist yet
 
-        var (code, output) = RunGame(temp.Path, "--sample", "quads", "--frames", "10", "--screenshot", shot, "--hidden", "--size", $"{Width}x{Height}");
+        var (code, output) = GameProcess.Run(temp.Path, "--sample", "quads", "--frames", "10", "--screenshot", shot, "--hidden", "--size", $"{Width}x{Height}");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{output}");
@@ -61,7 +61,7 @@ public sealed class WindowSmokeTests
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "ui.png");
 
-        var (code, output) = RunGame(temp.Path, "--sample", "ui", "--frames", "60", "--screenshot", shot, "--hidden", "--size", $"{Width}x{Height}");
+        var (code, output) = GameProcess.Run(temp.Path, "--sample", "ui", "--frames", "60", "--screenshot", shot, "--hidden", "--size", $"{Width}x{Height}");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         var image = Assets.DecodeImage(File.ReadAllBytes(shot));
@@ -82,26 +82,4 @@ public sealed class WindowSmokeTests
         Assert.True(off <= 12, $"{what} at ({x},{y}) is ({r},{g},{b}), expected about ({er},{eg},{eb})");
     }
 
-    static (int Code, string Output) RunGame(string dataFolder, params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TriPile.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["TRIPILE_DATA_DIR"] = dataFolder;
-
-        using var child = Process.Start(start)!;
-        var stderr = child.StandardError.ReadToEndAsync();
-        var stdout = child.StandardOutput.ReadToEnd();
-        if (!child.WaitForExit(60_000))
-        {
-            child.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not stop within 60 s");
-        }
-        return (child.ExitCode, stdout + stderr.Result);
-    }
 }

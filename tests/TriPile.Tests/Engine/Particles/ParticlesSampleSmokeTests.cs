@@ -18,7 +18,7 @@ public sealed class ParticlesSampleSmokeTests
         Assert.True(RaylibBackend.DisplayAvailable, "no display (DISPLAY is not set); run under xvfb-run");
         using var temp = new TempFolder();
         var shot = temp.File("particles.png");
-        var (code, output) = Run(temp.Path, "--sample", "particles", "--frames", "6", "--screenshot", shot, "--hidden", "--size", $"{Width}x{Height}");
+        var (code, output) = GameProcess.Run(temp.Path, "--sample", "particles", "--frames", "6", "--screenshot", shot, "--hidden", "--size", $"{Width}x{Height}");
         Assert.True(code == 0 && File.Exists(shot), $"exit code {code}:\n{output}");
         var image = Assets.DecodeImage(File.ReadAllBytes(shot))!;
 
@@ -32,25 +32,4 @@ public sealed class ParticlesSampleSmokeTests
         Assert.True(sb > sr && sb < 200, $"sky is ({sr},{sg},{sb})");
     }
 
-    static (int Code, string Output) Run(string dataFolder, params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TriPile.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["TRIPILE_DATA_DIR"] = dataFolder;
-        using var child = Process.Start(start)!;
-        var stderr = child.StandardError.ReadToEndAsync();
-        var stdout = child.StandardOutput.ReadToEnd();
-        if (!child.WaitForExit(60_000))
-        {
-            child.Kill(entireProcessTree: true);
-            Assert.Fail("the sample did not stop within 60 s");
-        }
-        return (child.ExitCode, stdout + stderr.Result);
-    }
 }

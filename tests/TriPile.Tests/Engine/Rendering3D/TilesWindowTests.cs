@@ -23,7 +23,7 @@ public sealed class TilesWindowTests
         Assert.True(RaylibBackend.DisplayAvailable, "no display: run under xvfb-run");
         using var temp = new TempFolder();
         var shot = temp.File("tiles.png");
-        var (code, output) = RunGame(temp.Path, "--sample", "tiles", "--frames", "5", "--screenshot", shot, "--hidden", "--size", $"{Width}x{Height}");
+        var (code, output) = GameProcess.Run(temp.Path, "--sample", "tiles", "--frames", "5", "--screenshot", shot, "--hidden", "--size", $"{Width}x{Height}");
         Assert.True(code == 0 && File.Exists(shot), $"exit code {code}:\n{output}");
         var image = Assets.DecodeImage(File.ReadAllBytes(shot))!;
 
@@ -74,25 +74,4 @@ public sealed class TilesWindowTests
         Assert.True(off <= 12, $"{what} is ({r},{g},{b}), expected about ({er},{eg},{eb})");
     }
 
-    static (int Code, string Output) RunGame(string dataFolder, params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TriPile.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["TRIPILE_DATA_DIR"] = dataFolder;
-        using var child = Process.Start(start)!;
-        var stderr = child.StandardError.ReadToEndAsync();
-        var stdout = child.StandardOutput.ReadToEnd();
-        if (!child.WaitForExit(60_000))
-        {
-            child.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not stop within 60 s");
-        }
-        return (child.ExitCode, stdout + stderr.Result);
-    }
 }
