@@ -141,6 +141,7 @@ static class TilesSample
         var picked = new Node("Picked", pile) { LocalPosition = new Vector3(0.3f, 2.9f, -1.2f), LocalEulerAngles = new Vector3(0, 200, 0), LocalScale = new Vector3(1.2f) };
         var pickedRenderer = Show(picked, meshes[pickedKind], tileMaterial);
         pickedRenderer.OutlineEnabled = true;
+        pickedRenderer.OutlineOnTop = true; // neighbours never cover the rim
         pickedRenderer.OutlineColor = new Color(0.25f, 1f, 0.35f);
         pickedRenderer.OutlineWidth = 5;
         tiles.Add(picked);
