@@ -20,14 +20,9 @@ static class Draw3dBench
 
     public static int Run(string[] args)
     {
-        if (!RaylibBackend.DisplayAvailable)
-        {
-            Console.Error.WriteLine("draw3d: needs a display; run under xvfb-run");
-            return 2;
-        }
-        using var backend = new RaylibBackend(new RaylibWindowOptions { Hidden = args.Contains("--hidden"), Resizable = false });
-        using var host = new GameHost(backend);
-        host.Clock.TargetFrameRate = 0;
+        if (!BenchWindow.Available("draw3d")) return 2;
+        var (backend, window) = BenchWindow.Open(args);
+        using var host = window; // the host closes the window with it
         var scene = TilesSample.Build(host, Counts[^1]);
 
         Console.WriteLine($"draw3d: {backend.ScreenWidth}x{backend.ScreenHeight} px, tiles sample pile, {Frames} frames each after {Warmup} warm-up");

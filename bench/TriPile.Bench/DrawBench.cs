@@ -21,14 +21,9 @@ static class DrawBench
 
     public static int Run(string[] args)
     {
-        if (!RaylibBackend.DisplayAvailable)
-        {
-            Console.Error.WriteLine("draw: needs a display; run under xvfb-run");
-            return 2;
-        }
-        using var backend = new RaylibBackend(new RaylibWindowOptions { Hidden = args.Contains("--hidden"), Resizable = false });
-        using var host = new GameHost(backend);
-        host.Clock.TargetFrameRate = 0;
+        if (!BenchWindow.Available("draw")) return 2;
+        var (backend, window) = BenchWindow.Open(args);
+        using var host = window; // the host closes the window with it
         var texture = backend.Textures.Create(Gradient(64), "bench");
         var drawer = new QuadDrawer(backend.Renderer, texture);
         host.AddSystem(FramePhase.Draw, drawer);

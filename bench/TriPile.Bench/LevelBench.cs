@@ -26,11 +26,7 @@ static class LevelBench
     public static int Run(string[] args)
     {
         if (args.Length >= 3 && args[0] == "--child") return Child(int.Parse(args[1], CultureInfo.InvariantCulture), args[2] == "instanced");
-        if (!RaylibBackend.DisplayAvailable)
-        {
-            Console.Error.WriteLine("level: needs a display; run under xvfb-run");
-            return 2;
-        }
+        if (!BenchWindow.Available("level")) return 2;
         Console.WriteLine("tiles | drawing   | falling median/p95 (physics, draw) | resting median/p95 (physics, draw) | B/frame resting");
         bool met = true;
         foreach (int n in Counts)
