@@ -58,6 +58,18 @@ public static class TileTemplates
         }
     }
 
+    /// <summary>
+    /// True when <paramref name="prefab"/> (a name from configuration, possibly downloaded) is a plain resource
+    /// name — lower-case letters, digits, '_' or '-' — and "Elements/" + it is a registered template.
+    /// </summary>
+    public static bool HasElement(string? prefab)
+    {
+        if (string.IsNullOrEmpty(prefab) || prefab.Length > 64) return false;
+        foreach (char c in prefab)
+            if (!(c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_' or '-')) return false;
+        return Templates.Exists(ElementsFolder + prefab);
+    }
+
     /// <summary>The key of a kind's hull in <see cref="ConvexShapeCache"/>.</summary>
     public static string HullKey(string prefab) => "tile/" + prefab;
 
