@@ -10,8 +10,8 @@ namespace TriPile.Gameplay.Tiles;
 
 /// <summary>
 /// The node templates of every tile kind. "Elements/&lt;prefab&gt;" is the 3D tile: a root named after the
-/// kind with a <see cref="Rigidbody"/> (mass 1) and its <see cref="MeshRenderer"/> (outline off), and a
-/// child "Model" holding the convex hull collider, both tagged "Element" on layer 10. "Sketch/&lt;prefab&gt;"
+/// kind with a <see cref="Rigidbody"/> (mass 1), its <see cref="MeshRenderer"/> (outline off) and its
+/// <see cref="Element"/>, and a child "Model" holding the convex hull collider, both tagged "Element" on layer 10. "Sketch/&lt;prefab&gt;"
 /// is the kind's picture as an interface node. Each kind's mesh and hull are built once, on first use,
 /// and shared by every copy; all tiles share one lit material. Main thread.
 /// </summary>
@@ -100,6 +100,7 @@ public static class TileTemplates
         string key = HullKey(kind.Prefab);
         if (!ConvexShapeCache.Contains(key)) ConvexShapeCache.Register(key, HullOf(kind));
         model.AddComponent<ConvexHullCollider>().SetShared(key);
+        root.AddComponent<Element>(); // last: it finds the body, outline and collider when created
         return root;
     }
 
