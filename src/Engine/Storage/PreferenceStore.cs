@@ -19,7 +19,7 @@ public sealed class PreferenceStore : IDisposable
 
     const string Tag = "Prefs";
     const int SchemaVersion = 1;
-    const int SqliteBusy = 5, SqliteLocked = 6;
+    const int SqliteCorrupt = 11, SqliteNotADatabase = 26; // primary result codes
 
     readonly record struct Entry(PreferenceKind Kind, int Int, float Float, string? Text);
 
@@ -61,10 +61,14 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>
     /// Opens the store at <paramref name="path"/> (default: <see cref="AppPaths.DataFolder"/>/prefs.db),
-    /// creating the file and its folder when missing. A file that cannot be read as a store is logged as an
-    /// Error, renamed to "&lt;name&gt;.corrupt-&lt;UTC stamp&gt;" (kept, never deleted) and replaced by a fresh,
-    /// empty store. When no file can be used at all, the store lives in memory for this run and says so in
-    /// the log. Never throws for a bad file.
+    /// creating the file and its folder when missing. Never throws for a bad file:
+    /// <list type="bullet">
+    /// <item>A file SQLite reports as damaged or not a database is logged as an Error, renamed to
+    /// "&lt;name&gt;.corrupt-&lt;UTC stamp&gt;" (kept, never deleted) and replaced by a fresh, empty store.</item>
+    /// <item>Any other failure (full disk, no permission, an I/O error, a lock held by another process) says
+    /// nothing about the file's health, so the file is left as it is: the store lives in memory for this run,
+    /// one Error says so, and nothing of this run reaches the file.</item>
+    /// </list>
     /// </summary>
     public static PreferenceStore Open(string? path = null)
     {
@@ -73,18 +77,19 @@ public sealed class PreferenceStore : IDisposable
         {
             return OpenFile(path);
         }
-        catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteBusy or SqliteLocked)
+        catch (SqliteException ex) when (IsCorruption(ex))
         {
-            // Another process holds the file; it is healthy, so leave it where it is.
-            Log.Error($"preference file '{path}' is locked by another process ({ex.Message}); " +
-                      "preferences are kept in memory only and will not be saved this run", Tag);
-            return OpenInMemory();
+            return ReplaceCorruptFile(path, ex);
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
-            return ReplaceBadFile(path, ex);
+            return InMemoryForThisRun(path, ex.Message);
         }
     }
+
+    /// <summary>Whether SQLite refused the file for its content, not for the disk or the lock around it.</summary>
+    internal static bool IsCorruption(SqliteException ex)
+        => (ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
 
     /// <summary>Opens an empty store that lives in memory and is lost at <see cref="Dispose"/>. For tests.</summary>
     public static PreferenceStore OpenInMemory()
@@ -282,23 +287,21 @@ public sealed class PreferenceStore : IDisposable
         return values;
     }
 
-    static PreferenceStore ReplaceBadFile(string path, Exception error)
+    static PreferenceStore ReplaceCorruptFile(string path, SqliteException error)
     {
-        string? aside = null;
+        string? aside;
         try
         {
             aside = MoveAside(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preference file '{path}' cannot be opened ({error.Message}) and cannot be moved aside " +
-                      $"({ex.Message}); preferences are kept in memory only and will not be saved this run", Tag);
-            return OpenInMemory();
+            return InMemoryForThisRun(path, $"{error.Message}, and it cannot be moved aside: {ex.Message}");
         }
 
         Log.Error(aside == null
-            ? $"preference file '{path}' cannot be opened ({error.Message}); starting a fresh one"
-            : $"preference file '{path}' cannot be opened ({error.Message}); it was kept as '{aside}' " +
+            ? $"preference file '{path}' is damaged ({error.Message}); starting a fresh one"
+            : $"preference file '{path}' is damaged ({error.Message}); it was kept as '{aside}' " +
               "and a fresh, empty store started", Tag);
         try
         {
@@ -306,10 +309,15 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"a fresh preference file '{path}' cannot be created either ({ex.Message}); " +
-                      "preferences are kept in memory only and will not be saved this run", Tag);
-            return OpenInMemory();
+            return InMemoryForThisRun(path, $"a fresh file cannot be created either: {ex.Message}");
         }
+    }
+
+    static PreferenceStore InMemoryForThisRun(string path, string reason)
+    {
+        Log.Error($"preference file '{path}' cannot be used ({reason}); it is left untouched, and this run keeps " +
+                  "preferences in memory only: nothing changed now will be saved", Tag);
+        return OpenInMemory();
     }
 
     /// <summary>

@@ -147,6 +147,56 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(aside));
     }
 
+    // A directory where SQLite wants a side file makes it fail the way a full disk or a faulty drive does:
+    // "-wal" gives "unable to open database file", "-journal" a disk I/O error. The file itself is healthy.
+    public static TheoryData<string> BlockedSideFiles => ["-wal", "-journal"];
+
+    [Theory]
+    [MemberData(nameof(BlockedSideFiles))]
+    public void AHealthyFileThatCannotBeOpenedIsLeftUntouchedAndTheRunKeepsToMemory(string sideFile)
+    {
+        using (var store = PreferenceStore.Open(DbFile))
+            store.SetInt("level", 12);
+        Directory.CreateDirectory(DbFile + sideFile);
+        var original = File.ReadAllBytes(DbFile);
+
+        using (var log = new LogCapture())
+        using (var store = PreferenceStore.Open(DbFile))
+        {
+            Assert.Null(store.FilePath);
+            store.SetInt("level", 1);
+            store.SetString("only this run", "x");
+            Assert.Equal(1, store.GetInt("level"));
+            var warning = Assert.Single(log.Lines, l => l.Level >= LogLevel.Warn);
+            Assert.Equal(LogLevel.Error, warning.Level);
+            Assert.Contains(DbFile, warning.Message);
+            Assert.Contains("memory", warning.Message);
+        }
+
+        Assert.Empty(Directory.GetFiles(temp.Path, "prefs.db.corrupt-*"));
+        Assert.Equal(original, File.ReadAllBytes(DbFile));
+        Directory.Delete(DbFile + sideFile);
+        using var reopened = PreferenceStore.Open(DbFile);
+        Assert.Equal(DbFile, reopened.FilePath);
+        Assert.Equal(12, reopened.GetInt("level"));
+        Assert.False(reopened.HasKey("only this run"));
+    }
+
+    // Only a damaged file is moved aside; a full disk, a refused permission or an I/O error is not the file's fault.
+    [Theory]
+    [InlineData(11, true)]   // corrupt
+    [InlineData(267, true)]  // corrupt, extended code
+    [InlineData(26, true)]   // not a database
+    [InlineData(13, false)]  // full
+    [InlineData(10, false)]  // I/O error
+    [InlineData(266, false)] // I/O error on read
+    [InlineData(3, false)]   // permission
+    [InlineData(8, false)]   // read-only
+    [InlineData(14, false)]  // cannot open
+    [InlineData(5, false)]   // busy
+    public void OnlyADamagedFileCountsAsCorrupt(int code, bool corrupt)
+        => Assert.Equal(corrupt, PreferenceStore.IsCorruption(new Microsoft.Data.Sqlite.SqliteException("test", code)));
+
     [Fact]
     public void WhenNoFileCanBeMadeTheStoreLivesInMemory()
     {
