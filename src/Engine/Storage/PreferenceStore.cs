@@ -8,8 +8,9 @@ namespace TriPile.Engine.Storage;
 /// Key-value preference store on one SQLite file. Each key holds one value of one
 /// <see cref="PreferenceKind"/>; writing a key replaces its value and kind.
 /// <para>Every write is committed before the call returns, so it survives a killed process (WAL,
-/// synchronous=NORMAL); nothing needs saving at pause or quit. Reads come from a copy held in memory,
-/// loaded when the store opens, and cost a dictionary look-up.</para>
+/// synchronous=NORMAL); nothing needs saving at pause or quit. The log is copied back into the file on a
+/// thread of its own (<see cref="WalCheckpointer"/>), so no write pays for that copy. Reads come from a copy
+/// held in memory, loaded when the store opens, and cost a dictionary look-up.</para>
 /// <para>Main thread. Calls are serialised by a lock, so another thread may call too, but gains nothing.</para>
 /// </summary>
 public sealed class PreferenceStore : IDisposable
@@ -28,13 +29,16 @@ public sealed class PreferenceStore : IDisposable
     readonly SqliteConnection connection;
     readonly SqliteCommand upsert, delete, deleteAll;
     readonly SqliteParameter upsertKey, upsertKind, upsertValue, deleteKey;
+    readonly WalCheckpointer? checkpointer;
     bool disposed;
 
-    PreferenceStore(SqliteConnection connection, string? filePath, Dictionary<string, Entry> values)
+    PreferenceStore(SqliteConnection connection, string? filePath, Dictionary<string, Entry> values,
+        WalCheckpointer? checkpointer = null)
     {
         this.connection = connection;
         FilePath = filePath;
         this.values = values;
+        this.checkpointer = checkpointer;
 
         upsert = connection.CreateCommand();
         upsert.CommandText =
@@ -58,6 +62,9 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>Full path of the file behind this store, or null when it lives in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>The thread that checkpoints the file; null in memory or when it could not start. For tests.</summary>
+    internal WalCheckpointer? Checkpointer => checkpointer;
 
     /// <summary>
     /// Opens the store at <paramref name="path"/> (default: <see cref="AppPaths.DataFolder"/>/prefs.db),
@@ -159,6 +166,7 @@ public sealed class PreferenceStore : IDisposable
             deleteKey.Value = key;
             delete.ExecuteNonQuery();
             values.Remove(key);
+            checkpointer?.NoteWrite(key.Length);
         }
     }
 
@@ -169,6 +177,7 @@ public sealed class PreferenceStore : IDisposable
         {
             ThrowIfDisposed();
             deleteAll.ExecuteNonQuery();
+            checkpointer?.NoteWrite(int.MaxValue / 2); // every page changed: checkpoint soon
             values.Clear();
         }
     }
@@ -183,6 +192,8 @@ public sealed class PreferenceStore : IDisposable
         {
             if (disposed) return;
             disposed = true;
+            // First the thread's connection, so the last one to close (ours) folds the log into the file.
+            checkpointer?.Dispose();
             upsert.Dispose();
             delete.Dispose();
             deleteAll.Dispose();
@@ -201,6 +212,7 @@ public sealed class PreferenceStore : IDisposable
             upsertValue.Value = dbValue;
             upsert.ExecuteNonQuery(); // throws on a refused write, and then memory keeps the old value too
             values[key] = entry;
+            checkpointer?.NoteWrite(key.Length + (entry.Text?.Length ?? 8) * sizeof(char));
         }
     }
 
@@ -228,19 +240,25 @@ public sealed class PreferenceStore : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         }.ToString());
+        WalCheckpointer? checkpointer = null;
         try
         {
             connection.Open();
             var mode = Scalar(connection, "PRAGMA journal_mode=WAL") as string;
-            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-                Log.Warn($"preference file '{path}' runs in journal mode '{mode}', not WAL; writes will be slower", Tag);
+            bool wal = string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase);
+            if (!wal) Log.Warn($"preference file '{path}' runs in journal mode '{mode}', not WAL; writes will be slower", Tag);
             // WAL + NORMAL: a commit reaches the OS before the call returns, so a killed process loses nothing.
             Execute(connection, "PRAGMA synchronous=NORMAL");
             CreateSchema(connection);
-            return new PreferenceStore(connection, path, Load(connection, path));
+            var values = Load(connection, path);
+            if (wal) checkpointer = WalCheckpointer.Start(path);
+            // With the thread running, commits no longer checkpoint themselves.
+            if (checkpointer != null) Execute(connection, "PRAGMA wal_autocheckpoint=0");
+            return new PreferenceStore(connection, path, values, checkpointer);
         }
         catch
         {
+            checkpointer?.Dispose();
             connection.Dispose();
             throw;
         }

@@ -110,7 +110,28 @@ public sealed class PreferenceStoreTests : IDisposable
 
         using var store = PreferenceStore.Open(DbFile);
         Assert.Equal(42, store.GetInt("kill.int", -1));
+        Assert.Equal(1999, store.GetInt("kill.filler.1999", -1));
         Assert.Equal("written before the kill", store.GetString("kill.text"));
+    }
+
+    // SQLite would copy its log into the file inside every thousandth commit, a frame-long stall on the main
+    // thread; the store leaves that to a thread of its own.
+    [Fact]
+    public void WritesLeaveCopyingTheLogIntoTheFileToTheCheckpointThread()
+    {
+        using var store = PreferenceStore.Open(DbFile);
+        var checkpointer = Assert.IsType<WalCheckpointer>(store.Checkpointer);
+        checkpointer.Held = true;
+        var before = File.ReadAllBytes(DbFile);
+
+        for (int i = 0; i < 3000; i++) store.SetString("k" + i % 500, new string('v', 50) + i); // over 1,000 log pages
+        Assert.Equal(before, File.ReadAllBytes(DbFile));
+
+        checkpointer.Held = false;
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (File.ReadAllBytes(DbFile).AsSpan().SequenceEqual(before) && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        Assert.NotEqual(before, File.ReadAllBytes(DbFile));
+        Assert.Equal(new string('v', 50) + 2999, store.GetString("k499"));
     }
 
     public static TheoryData<string> BadFiles => ["garbage", "truncated"];
