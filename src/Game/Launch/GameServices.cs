@@ -2,13 +2,14 @@ using TriPile.Engine.Audio;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Storage;
 using TriPile.Gameplay.Tiles;
+using TriPile.Services;
 
 namespace TriPile.Launch;
 
 /// <summary>
 /// The process-wide services every screen relies on, started once before the first frame in a fixed
 /// order: the log file, the preference store (every later read of player data goes through it),
-/// the sound device (silent when there is none), then the tile templates.
+/// the service settings and analytics hooks, the sound device (silent when there is none), then the tile templates.
 /// </summary>
 public static class GameServices
 {
@@ -20,6 +21,7 @@ public static class GameServices
         logFile = RollingFileSink.Install();
         if (!Prefs.IsSet) Prefs.Store = store = PreferenceStore.Open();
         Log.Info($"TriPile {AppPaths.AppVersion}, data in {AppPaths.DataFolder}", "Game");
+        ServicesSetup.Install();
         AudioSystem.Init();
         TileTemplates.RegisterAll(); // builders only: meshes and hulls are made on first use
     }
@@ -28,6 +30,7 @@ public static class GameServices
     public static void Stop()
     {
         AudioSystem.Shutdown();
+        ServicesSetup.Shutdown();
         if (store is not null && Prefs.IsSet && ReferenceEquals(Prefs.Store, store)) Prefs.Clear();
         store?.Dispose();
         store = null;
