@@ -15,7 +15,7 @@ namespace TriPile.Data.Loading;
 /// so a new app version ignores the downloads of the last. Paths that are rooted or hold ".." are
 /// refused (logged, treated as missing). Main thread.
 /// </summary>
-public static class LoadMgr
+public static partial class LoadMgr
 {
     /// <summary>
     /// The packaged resource of type T at the path: a <see cref="Sprite"/>, <see cref="Texture"/>,
