@@ -60,15 +60,21 @@ public static class Program
             window.ExitScreenshotPath = shot;
             window.ScreenshotFinished += (_, ok) => screenshotOk = ok;
         }
-        // Until the game's own screens exist, the playable level sample is what the game opens with.
-        (sample ?? LevelSample.Install)(host);
+        // Until the start-up screens exist, the game opens the current level directly.
+        bool autoplayLost = false;
+        if (sample is not null) sample(host);
+        else
+        {
+            GameStart.Install(host);
+            if (options.Autoplay) GameStart.AddAutoplay(host, options.AutoplayLevels, () => autoplayLost = true);
+        }
         if (options.Frames is { } frames) host.AddSystem(FramePhase.EndOfFrame, new StopAfter(frames));
 
         if (!backend.HasWindow) Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestQuit(); };
         host.Run();
         Log.Info($"Stopped after {host.Clock.FrameCount} frames", "Game");
         GameServices.Stop();
-        return screenshotOk ? 0 : 1;
+        return screenshotOk && !autoplayLost ? 0 : 1;
     }
 
     /// <summary>Asks the host to quit at the end of frame N (that frame is still drawn).</summary>

@@ -14,6 +14,7 @@ public sealed record LaunchOptions
           --size WxH          window size in screen units, e.g. 540x960 (64..16384 each)
           --hidden            keep the window hidden (needs a display all the same)
           --sample NAME       open a sample screen instead of the game
+          --autoplay [N]      the game plays itself; with N, quits after winning N levels (exit 1 if one is lost)
           --help              show this text
         """;
 
@@ -25,6 +26,12 @@ public sealed record LaunchOptions
     public bool Hidden { get; init; }
     public string? Sample { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>The game plays itself.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Levels the autoplay wins before the game quits; null plays on.</summary>
+    public int? AutoplayLevels { get; init; }
 
     /// <summary>Reads the arguments; false with a one-line reason on anything unknown or malformed.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -58,6 +65,15 @@ public sealed record LaunchOptions
                 case "--size":
                     if (!TryParseSize(Value(), out int w, out int h)) return Fail(out error, "--size needs WxH, each 64..16384, e.g. 540x960");
                     o = o with { Width = w, Height = h };
+                    break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int levels) || levels < 1)
+                            return Fail(out error, "--autoplay takes a number of levels of at least 1");
+                        o = o with { AutoplayLevels = levels };
+                    }
                     break;
                 case "--sample":
                     var name = Value();

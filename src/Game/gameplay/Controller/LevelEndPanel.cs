@@ -27,6 +27,12 @@ public sealed class LevelEndPanel : Component
     /// <summary>True while the panel waits for its button.</summary>
     public bool IsShowing => pending is not null;
 
+    /// <summary>Whether the panel last showed a win.</summary>
+    public bool ShowsVictory { get; private set; }
+
+    /// <summary>The key of the outcome last shown.</summary>
+    public string Title { get; private set; } = "";
+
     protected override void OnCreated()
     {
         I = this;
@@ -41,12 +47,14 @@ public sealed class LevelEndPanel : Component
     public void Show(bool victory, bool isTimeOut, Action next)
     {
         pending = next;
+        ShowsVictory = victory;
         if (button is not null && !ReferenceEquals(wired, button))
         {
             button.OnClick.AddListener(Continue);
             wired = button;
         }
-        if (title is not null) title.Text = text(victory ? WonKey : isTimeOut ? TimeOutKey : FullKey);
+        Title = victory ? WonKey : isTimeOut ? TimeOutKey : FullKey;
+        if (title is not null) title.Text = text(Title);
         if (buttonText is not null) buttonText.Text = text(victory ? NextKey : RetryKey);
         Node.SetActive(true);
         Node.SetAsLastSibling();

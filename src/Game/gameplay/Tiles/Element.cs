@@ -3,9 +3,9 @@ using TriPile.Data;
 using TriPile.Data.Config;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Physics;
-using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
+using TriPile.UI.Effects;
 
 namespace TriPile.Gameplay.Tiles;
 
@@ -21,9 +21,9 @@ public sealed class Element : Component
     public const string SelectId = "Element_Select", CancelSelectId = "Element_Cancel_Select";
     public const string HighlightId = "Element_Highlight", CancelHighlightId = "Element_Cancel_Highlight";
 
-    /// <summary>Colour and width (thousandths of the camera distance) of the outline of a picked or highlighted tile.</summary>
+    /// <summary>Colour and width (thousandths of the camera distance) of the rim of a picked or highlighted tile.</summary>
     public static readonly Engine.Color OutlineColour = new(0.2f, 0.95f, 0.35f);
-    const float OutlineWidth = 3f;
+    public const float OutlineWidth = 3f;
 
     public Node self = null!;
 
@@ -38,8 +38,8 @@ public sealed class Element : Component
     public Rigidbody? body;
     public Collider? mCollider;
 
-    /// <summary>The outline drawn around the model, on top of the pile so a buried tile still shows its rim.</summary>
-    public MeshRenderer? line;
+    /// <summary>The rim drawn around the model, on top of the pile so a buried tile still shows it.</summary>
+    public Outline3D? line;
 
     public Tween? cancelTw, cancelHighlightTw;
     public Sequence? selectedSeq, highlightSeq;
@@ -49,14 +49,8 @@ public sealed class Element : Component
         self = Node;
         body = Node.GetComponent<Rigidbody>();
         if (body is null) Missing(nameof(Rigidbody));
-        line = Node.GetComponent<MeshRenderer>();
-        if (line is null) Missing("outline");
-        else
-        {
-            line.OutlineOnTop = true;
-            line.OutlineColor = OutlineColour;
-            line.OutlineWidth = OutlineWidth;
-        }
+        line = Node.GetComponent<Outline3D>();
+        if (line is null) Missing(nameof(Outline3D));
         mCollider = Node.Find(TileTemplates.ModelNode)?.GetComponent<Collider>();
         if (mCollider is null) Missing(nameof(Collider));
     }
@@ -85,8 +79,8 @@ public sealed class Element : Component
 
     public void SetLine(bool isOpen)
     {
-        if (line is null || line.OutlineEnabled == isOpen) return;
-        line.OutlineEnabled = isOpen;
+        if (line is null || line.Enabled == isOpen) return;
+        line.Enabled = isOpen;
     }
 
     public void SetTrigger(bool isTrigger)

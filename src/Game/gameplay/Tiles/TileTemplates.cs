@@ -5,13 +5,14 @@ using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
+using TriPile.UI.Effects;
 
 namespace TriPile.Gameplay.Tiles;
 
 /// <summary>
 /// The node templates of every tile kind. "Elements/&lt;prefab&gt;" is the 3D tile: a root named after the
-/// kind with a <see cref="Rigidbody"/> (mass 1), its <see cref="MeshRenderer"/> (outline off) and its
-/// <see cref="Element"/>, and a child "Model" holding the convex hull collider, both tagged "Element" on layer 10. "Sketch/&lt;prefab&gt;"
+/// kind with a <see cref="Rigidbody"/> (mass 1), its <see cref="MeshRenderer"/>, its rim
+/// (<see cref="Outline3D"/>, off) and its <see cref="Element"/>, and a child "Model" holding the convex hull collider, both tagged "Element" on layer 10. "Sketch/&lt;prefab&gt;"
 /// is the kind's picture as an interface node. Each kind's mesh and hull are built once, on first use,
 /// and shared by every copy; all tiles share one lit material. Main thread.
 /// </summary>
@@ -96,6 +97,10 @@ public static class TileTemplates
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = TileMaterial;
         renderer.OutlineEnabled = false;
+        var rim = root.AddComponent<Outline3D>();
+        rim.OutlineColor = Element.OutlineColour;
+        rim.OutlineWidth = Element.OutlineWidth;
+        rim.Enabled = false;
         var model = new Node(ModelNode, root) { Tag = ElementTag, Layer = ElementLayer };
         string key = HullKey(kind.Prefab);
         if (!ConvexShapeCache.Contains(key)) ConvexShapeCache.Register(key, HullOf(kind));

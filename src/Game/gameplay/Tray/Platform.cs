@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using TriPile.Engine.Diagnostics;
-using TriPile.Engine.Particles;
-using TriPile.Engine.Particles.Effects;
+using TriPile.Engine.Resources;
 using TriPile.Engine.Physics;
 using TriPile.Engine.Scene;
 using TriPile.Gameplay.Board;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Tiles;
+using TriPile.UI.Effects;
 
 namespace TriPile.Gameplay.Tray;
 
@@ -32,10 +32,10 @@ public sealed class Platform : Component
     public float pPointOffset = 0.85f;
 
     public readonly List<FusePoint> fPoints = [];
-    public readonly List<ParticleSystem> fuseEffects = [];
+    public readonly List<ParticleSystemStop> fuseEffects = [];
 
-    /// <summary>Size of a merge effect relative to its preset.</summary>
-    public float fuseEffectScale = 0.55f;
+    /// <summary>Template of the merge effect.</summary>
+    public string fuseEffectObj = LevelTemplates.FuseEffect;
 
     public Node self = null!;
 
@@ -241,19 +241,16 @@ public sealed class Platform : Component
     /// <summary>Plays the merge effect at a world point: a stopped one from the pool, or a new one under the tray.</summary>
     public void _playFuseEffect(Vector3 at)
     {
-        ParticleSystem? fx = null;
+        ParticleSystemStop? fx = null;
         foreach (var e in fuseEffects)
-            if (!e.IsDestroyed && !e.IsAlive()) { fx = e; break; }
+            if (!e.IsDestroyed && (e.isStop || !e.Node.ActiveSelf)) { fx = e; break; }
         if (fx is null)
         {
-            var node = ParticleEffects.MergeBurst(self);
-            node.LocalScale = new Vector3(fuseEffectScale);
-            fx = node.GetComponent<ParticleSystem>();
+            fx = Templates.Instantiate<ParticleSystemStop>(fuseEffectObj, self);
             if (fx is null) return;
             fuseEffects.Add(fx);
         }
-        fx.Node.Position = at;
-        fx.Play();
+        fx.Play(at);
     }
 
     // ---- throwing tiles back onto the board -------------------------------------------------------
