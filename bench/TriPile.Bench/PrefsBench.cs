@@ -5,13 +5,14 @@ using TriPile.Engine.Storage;
 namespace TriPile.Bench;
 
 /// <summary>
-/// "prefs": durable single writes (SetInt/SetString over 500 keys, 5,000 writes), reopen+load of
-/// 5,000 keys, and the cost of a read. Goal: over 5,000 durable writes per second.
+/// "prefs": durable single writes (SetInt/SetString over 500 keys, 20,000 writes), reopen+load of
+/// 5,000 keys, and the cost of a read. Goals: over 5,000 durable writes per second, and no write slower
+/// than 3 ms (a write must never cost a frame).
 /// </summary>
 static class PrefsBench
 {
-    const int Keys = 500, Writes = 5_000, LoadKeys = 5_000, LoadRuns = 5, Reads = 1_000_000;
-    const double GoalWritesPerSecond = 5_000;
+    const int Keys = 500, Writes = 20_000, LoadKeys = 5_000, LoadRuns = 5, Reads = 1_000_000;
+    const double GoalWritesPerSecond = 5_000, GoalSlowestWriteMs = 3;
 
     public static int Run(string[] args)
     {
@@ -19,10 +20,10 @@ static class PrefsBench
         Directory.CreateDirectory(folder);
         try
         {
-            var (perSecond, median, p99, max) = MeasureWrites(Path.Combine(folder, "writes.db"));
+            var (perSecond, median, p99, p999, max) = MeasureWrites(Path.Combine(folder, "writes.db"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"writes: {Writes} durable single writes over {Keys} keys: {perSecond:F0}/s, " +
-                $"median {median:F1} µs, p99 {p99:F1} µs, max {max:F1} µs"));
+                $"median {median:F1} µs, p99 {p99:F1} µs, p99.9 {p999:F1} µs, slowest {max:F1} µs"));
 
             var (first, loadMedian) = MeasureLoad(Path.Combine(folder, "load.db"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -31,9 +32,10 @@ static class PrefsBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"reads: GetInt {MeasureReads():F1} ns per read"));
 
-            bool met = perSecond > GoalWritesPerSecond;
-            Console.WriteLine($"goal: over {GoalWritesPerSecond:F0} durable writes/s: {(met ? "met" : "NOT met")}");
-            return met ? 0 : 1;
+            bool fast = perSecond > GoalWritesPerSecond, smooth = max < GoalSlowestWriteMs * 1000;
+            Console.WriteLine($"goal: over {GoalWritesPerSecond:F0} durable writes/s: {(fast ? "met" : "NOT met")}");
+            Console.WriteLine($"goal: slowest write under {GoalSlowestWriteMs:F0} ms: {(smooth ? "met" : "NOT met")}");
+            return fast && smooth ? 0 : 1;
         }
         finally
         {
@@ -41,7 +43,7 @@ static class PrefsBench
         }
     }
 
-    static (double PerSecond, double Median, double P99, double Max) MeasureWrites(string file)
+    static (double PerSecond, double Median, double P99, double P999, double Max) MeasureWrites(string file)
     {
         var keys = new string[Keys];
         for (int i = 0; i < Keys; i++) keys[i] = "Bench.key" + i.ToString(CultureInfo.InvariantCulture);
@@ -61,8 +63,16 @@ static class PrefsBench
             micros[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        long logAtEnd = new FileInfo(file + "-wal").Length;
+        Thread.Sleep(1500); // let the checkpoint thread catch up; the next write then starts the log over
+        long restart = Stopwatch.GetTimestamp();
+        store.SetInt(keys[0], -1);
+        double restartMicros = Stopwatch.GetElapsedTime(restart).TotalMicroseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"checkpoints: {store.Checkpointer?.Checkpoints ?? 0} passes off the main thread; log file after the " +
+            $"burst {logAtEnd / 1024} KiB; first write after a pause (the log starts over) {restartMicros:F0} µs"));
         Array.Sort(micros);
-        return (Writes / seconds, micros[Writes / 2], micros[(int)(Writes * 0.99)], micros[^1]);
+        return (Writes / seconds, micros[Writes / 2], micros[(int)(Writes * 0.99)], micros[(int)(Writes * 0.999)], micros[^1]);
     }
 
     static (double First, double Median) MeasureLoad(string file)

@@ -15,18 +15,62 @@ public sealed partial class PhysicsWorld
     Dictionary<long, TriggerPair> nowPairs = [];
     readonly List<TriggerEvent> triggerEvents = [];
     readonly List<long> scratchKeys = [];
+    readonly List<Arbiter> scratchArbiters = [];
     bool pendingRemovals;
 
     readonly record struct TriggerPair(Collider A, Collider B, bool ATrigger, bool BTrigger);
     readonly record struct TriggerEvent(Collider Trigger, Collider Other, bool Enter);
 
-    /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> (0–31) touch; all do by default.</summary>
+    /// <summary>
+    /// Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> (0–31) touch; all do by default.
+    /// Switching a pair off lets go of bodies of the two layers that touch already, at once.
+    /// </summary>
     public void SetLayerCollision(int a, int b, bool collide)
     {
         CheckLayer(a);
         CheckLayer(b);
+        bool was = (layerMasks[a] & (1u << b)) != 0;
         if (collide) { layerMasks[a] |= 1u << b; layerMasks[b] |= 1u << a; }
         else { layerMasks[a] &= ~(1u << b); layerMasks[b] &= ~(1u << a); }
+        if (was && !collide) DropContactsNoLongerAllowed();
+    }
+
+    // Jitter filters only pairs it looks at anew; a touching pair keeps its contacts from step to step, and a
+    // sleeping one is not looked at at all, so a body resting on a floor it no longer collides with would stay.
+    void DropContactsNoLongerAllowed()
+    {
+        if (disposed) return;
+        scratchArbiters.Clear();
+        foreach (var pb in bodies)
+            foreach (var arbiter in pb.Body.Contacts)
+                if (ReferenceEquals(arbiter.Body1, pb.Body) && !ArbiterAllowed(arbiter)) scratchArbiters.Add(arbiter);
+        foreach (var arbiter in scratchArbiters)
+        {
+            var b1 = arbiter.Body1.Tag as PhysicsBody;
+            var b2 = arbiter.Body2.Tag as PhysicsBody;
+            world.Remove(arbiter);
+            if (b1?.Owner is not null) Wake(b1);
+            if (b2?.Owner is not null) Wake(b2);
+        }
+        scratchArbiters.Clear();
+    }
+
+    bool ArbiterAllowed(Arbiter arbiter)
+    {
+        var key = arbiter.Handle.Data.Key;
+        var a = ColliderOfShape(arbiter.Body1, key.Key1) ?? ColliderOfShape(arbiter.Body2, key.Key1);
+        var b = ColliderOfShape(arbiter.Body2, key.Key2) ?? ColliderOfShape(arbiter.Body1, key.Key2);
+        return a is null || b is null || LayersTouch(a, b);
+    }
+
+    static Collider? ColliderOfShape(RigidBody body, ulong shapeId)
+    {
+        if (body.Tag is not PhysicsBody pb) return null;
+        foreach (var c in pb.Colliders)
+            if (c.Shapes is { } shapes)
+                foreach (var s in shapes)
+                    if (s.ShapeId == shapeId) return c;
+        return null;
     }
 
     public bool GetLayerCollision(int a, int b)

@@ -11,6 +11,7 @@ internal sealed class Routine
     public readonly Stack<IEnumerator> Stack = new();
     public readonly RoutineHandle Handle;
     public object? Waiting;     // RoutineWait, RoutineHandle, IAsyncOperation, or a "next frame" marker
+    public float WaitBegun;     // what the RoutineWait's Begin returned for this yield (a deadline)
     public bool EndOfFrame;
     public bool Finished;
     public int ResumeFrame;

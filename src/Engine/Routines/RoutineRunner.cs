@@ -26,9 +26,10 @@ public sealed class RoutineRunner
     internal RoutineHandle Start(Component? owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        if (owner is not null && (owner.IsDestroyed || !owner.IsActiveAndEnabled))
+        if (owner is not null && (!owner.IsActiveAndEnabled || owner.IsBeingDestroyed))
         {
-            Log.Warn($"Routine not started: {owner.GetType().Name} on '{owner.Node.Name}' is inactive.", "Routines");
+            Log.Warn($"Routine not started: {owner.GetType().Name} on '{owner.Node.Name}' is " +
+                     (owner.IsActiveAndEnabled ? "being destroyed." : "inactive."), "Routines");
             return new RoutineHandle();
         }
         var r = new Routine(this, owner, body);
@@ -92,7 +93,7 @@ public sealed class RoutineRunner
     bool IsWaiting(Routine r) => r.Waiting switch
     {
         null => false,
-        RoutineWait w => w.KeepWaiting(clock),
+        RoutineWait w => w.KeepWaiting(clock, r.WaitBegun),
         RoutineHandle h => !h.IsDone,
         IAsyncOperation op => !op.IsDone,
         _ => false,
@@ -127,7 +128,7 @@ public sealed class RoutineRunner
                     r.EndOfFrame = true;
                     return;
                 case RoutineWait w:
-                    w.Begin(clock);
+                    r.WaitBegun = w.Begin(clock);
                     r.Waiting = w;
                     r.ResumeFrame = clock.FrameCount + 1;
                     return;

@@ -21,6 +21,7 @@ public abstract class Component : IDestroyable
     internal bool InUpdateList;
     internal bool PendingStart;
     internal List<Routine>? OwnedRoutines;
+    internal bool Doomed; // queued for destruction, or its destruction is running
 
     public Node Node { get; internal set; } = null!;
 
@@ -40,6 +41,12 @@ public abstract class Component : IDestroyable
             Node.World.RefreshState(this);
         }
     }
+
+    /// <summary>
+    /// True from <see cref="Destroy"/> (of this component, its node or an ancestor) until the end-of-frame
+    /// destruction has run, its disabled and destroyed hooks included.
+    /// </summary>
+    internal bool IsBeingDestroyed => !IsDestroyed && (Doomed || Node.IsPendingDestroyInHierarchy);
 
     /// <summary>Enabled and its node active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && Node.ActiveInHierarchy;
@@ -63,7 +70,8 @@ public abstract class Component : IDestroyable
 
     /// <summary>
     /// Starts an iterator routine owned by this component. It runs at once up to its first yield,
-    /// then resumes in the routines phase of later frames. Stopped when this component is disabled or destroyed.
+    /// then resumes in the routines phase of later frames. Stopped when this component is disabled or destroyed;
+    /// not started at all on a component that is inactive, destroyed or about to be.
     /// Yield null (next frame), <see cref="WaitSeconds"/>, <see cref="WaitUntil"/>, a <see cref="RoutineHandle"/>,
     /// an <see cref="IAsyncOperation"/>, a nested IEnumerator or <see cref="WaitForEndOfFrame"/>.
     /// </summary>
@@ -101,7 +109,7 @@ public abstract class Component : IDestroyable
         c.Node = null!;
         c.Created = c.Started = c.EnabledHookCalled = c.InUpdateList = c.PendingStart = false;
         c.OwnedRoutines = null;
-        c.IsDestroyed = false;
+        c.IsDestroyed = c.Doomed = false;
         return c;
     }
 }

@@ -49,6 +49,17 @@ public sealed partial class Node : IDestroyable
     /// <summary>True between <see cref="Destroy"/> and the end of the frame.</summary>
     public bool IsPendingDestroy { get; private set; }
 
+    /// <summary>True while this node or an ancestor waits for its end-of-frame destruction.</summary>
+    internal bool IsPendingDestroyInHierarchy
+    {
+        get
+        {
+            for (var n = this; n is not null; n = n.parent)
+                if (n.IsPendingDestroy) return true;
+            return false;
+        }
+    }
+
     /// <summary>Survives <see cref="SceneWorld.ClearScene"/> (screen switches). Only roots can be persistent.</summary>
     public bool IsPersistent { get; private set; }
 

@@ -190,7 +190,11 @@ public sealed class SceneWorld
 
     internal void QueueDestroy(object target)
     {
-        if (target is Component { IsDestroyed: true }) return;
+        if (target is Component c)
+        {
+            if (c.IsDestroyed) return;
+            c.Doomed = true;
+        }
         destroyQueue.Add(target);
     }
 
@@ -213,6 +217,9 @@ public sealed class SceneWorld
         if (node.IsDestroyed) return;
         var subtree = new List<Node>();
         Collect(node, subtree);
+        foreach (var n in subtree)
+            foreach (var c in n.ComponentList)
+                c.Doomed = true;
         // Disabled hooks first for the whole subtree, then destroyed hooks, parents before children.
         foreach (var n in subtree)
             foreach (var c in n.ComponentList.ToArray())
@@ -233,6 +240,7 @@ public sealed class SceneWorld
     void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
+        c.Doomed = true;
         if (c.EnabledHookCalled)
         {
             c.EnabledHookCalled = false;

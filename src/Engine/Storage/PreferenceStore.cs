@@ -8,8 +8,9 @@ namespace TriPile.Engine.Storage;
 /// Key-value preference store on one SQLite file. Each key holds one value of one
 /// <see cref="PreferenceKind"/>; writing a key replaces its value and kind.
 /// <para>Every write is committed before the call returns, so it survives a killed process (WAL,
-/// synchronous=NORMAL); nothing needs saving at pause or quit. Reads come from a copy held in memory,
-/// loaded when the store opens, and cost a dictionary look-up.</para>
+/// synchronous=NORMAL); nothing needs saving at pause or quit. The log is copied back into the file on a
+/// thread of its own (<see cref="WalCheckpointer"/>), so no write pays for that copy. Reads come from a copy
+/// held in memory, loaded when the store opens, and cost a dictionary look-up.</para>
 /// <para>Main thread. Calls are serialised by a lock, so another thread may call too, but gains nothing.</para>
 /// </summary>
 public sealed class PreferenceStore : IDisposable
@@ -19,7 +20,7 @@ public sealed class PreferenceStore : IDisposable
 
     const string Tag = "Prefs";
     const int SchemaVersion = 1;
-    const int SqliteBusy = 5, SqliteLocked = 6;
+    const int SqliteCorrupt = 11, SqliteNotADatabase = 26; // primary result codes
 
     readonly record struct Entry(PreferenceKind Kind, int Int, float Float, string? Text);
 
@@ -28,13 +29,16 @@ public sealed class PreferenceStore : IDisposable
     readonly SqliteConnection connection;
     readonly SqliteCommand upsert, delete, deleteAll;
     readonly SqliteParameter upsertKey, upsertKind, upsertValue, deleteKey;
+    readonly WalCheckpointer? checkpointer;
     bool disposed;
 
-    PreferenceStore(SqliteConnection connection, string? filePath, Dictionary<string, Entry> values)
+    PreferenceStore(SqliteConnection connection, string? filePath, Dictionary<string, Entry> values,
+        WalCheckpointer? checkpointer = null)
     {
         this.connection = connection;
         FilePath = filePath;
         this.values = values;
+        this.checkpointer = checkpointer;
 
         upsert = connection.CreateCommand();
         upsert.CommandText =
@@ -59,12 +63,19 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Full path of the file behind this store, or null when it lives in memory only.</summary>
     public string? FilePath { get; }
 
+    /// <summary>The thread that checkpoints the file; null in memory or when it could not start. For tests.</summary>
+    internal WalCheckpointer? Checkpointer => checkpointer;
+
     /// <summary>
     /// Opens the store at <paramref name="path"/> (default: <see cref="AppPaths.DataFolder"/>/prefs.db),
-    /// creating the file and its folder when missing. A file that cannot be read as a store is logged as an
-    /// Error, renamed to "&lt;name&gt;.corrupt-&lt;UTC stamp&gt;" (kept, never deleted) and replaced by a fresh,
-    /// empty store. When no file can be used at all, the store lives in memory for this run and says so in
-    /// the log. Never throws for a bad file.
+    /// creating the file and its folder when missing. Never throws for a bad file:
+    /// <list type="bullet">
+    /// <item>A file SQLite reports as damaged or not a database is logged as an Error, renamed to
+    /// "&lt;name&gt;.corrupt-&lt;UTC stamp&gt;" (kept, never deleted) and replaced by a fresh, empty store.</item>
+    /// <item>Any other failure (full disk, no permission, an I/O error, a lock held by another process) says
+    /// nothing about the file's health, so the file is left as it is: the store lives in memory for this run,
+    /// one Error says so, and nothing of this run reaches the file.</item>
+    /// </list>
     /// </summary>
     public static PreferenceStore Open(string? path = null)
     {
@@ -73,18 +84,19 @@ public sealed class PreferenceStore : IDisposable
         {
             return OpenFile(path);
         }
-        catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteBusy or SqliteLocked)
+        catch (SqliteException ex) when (IsCorruption(ex))
         {
-            // Another process holds the file; it is healthy, so leave it where it is.
-            Log.Error($"preference file '{path}' is locked by another process ({ex.Message}); " +
-                      "preferences are kept in memory only and will not be saved this run", Tag);
-            return OpenInMemory();
+            return ReplaceCorruptFile(path, ex);
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
-            return ReplaceBadFile(path, ex);
+            return InMemoryForThisRun(path, ex.Message);
         }
     }
+
+    /// <summary>Whether SQLite refused the file for its content, not for the disk or the lock around it.</summary>
+    internal static bool IsCorruption(SqliteException ex)
+        => (ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
 
     /// <summary>Opens an empty store that lives in memory and is lost at <see cref="Dispose"/>. For tests.</summary>
     public static PreferenceStore OpenInMemory()
@@ -154,6 +166,7 @@ public sealed class PreferenceStore : IDisposable
             deleteKey.Value = key;
             delete.ExecuteNonQuery();
             values.Remove(key);
+            checkpointer?.NoteWrite(key.Length);
         }
     }
 
@@ -164,6 +177,7 @@ public sealed class PreferenceStore : IDisposable
         {
             ThrowIfDisposed();
             deleteAll.ExecuteNonQuery();
+            checkpointer?.NoteWrite(int.MaxValue / 2); // every page changed: checkpoint soon
             values.Clear();
         }
     }
@@ -178,6 +192,8 @@ public sealed class PreferenceStore : IDisposable
         {
             if (disposed) return;
             disposed = true;
+            // First the thread's connection, so the last one to close (ours) folds the log into the file.
+            checkpointer?.Dispose();
             upsert.Dispose();
             delete.Dispose();
             deleteAll.Dispose();
@@ -196,6 +212,7 @@ public sealed class PreferenceStore : IDisposable
             upsertValue.Value = dbValue;
             upsert.ExecuteNonQuery(); // throws on a refused write, and then memory keeps the old value too
             values[key] = entry;
+            checkpointer?.NoteWrite(key.Length + (entry.Text?.Length ?? 8) * sizeof(char));
         }
     }
 
@@ -223,19 +240,25 @@ public sealed class PreferenceStore : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         }.ToString());
+        WalCheckpointer? checkpointer = null;
         try
         {
             connection.Open();
             var mode = Scalar(connection, "PRAGMA journal_mode=WAL") as string;
-            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-                Log.Warn($"preference file '{path}' runs in journal mode '{mode}', not WAL; writes will be slower", Tag);
+            bool wal = string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase);
+            if (!wal) Log.Warn($"preference file '{path}' runs in journal mode '{mode}', not WAL; writes will be slower", Tag);
             // WAL + NORMAL: a commit reaches the OS before the call returns, so a killed process loses nothing.
             Execute(connection, "PRAGMA synchronous=NORMAL");
             CreateSchema(connection);
-            return new PreferenceStore(connection, path, Load(connection, path));
+            var values = Load(connection, path);
+            if (wal) checkpointer = WalCheckpointer.Start(path);
+            // With the thread running, commits no longer checkpoint themselves.
+            if (checkpointer != null) Execute(connection, "PRAGMA wal_autocheckpoint=0");
+            return new PreferenceStore(connection, path, values, checkpointer);
         }
         catch
         {
+            checkpointer?.Dispose();
             connection.Dispose();
             throw;
         }
@@ -282,23 +305,21 @@ public sealed class PreferenceStore : IDisposable
         return values;
     }
 
-    static PreferenceStore ReplaceBadFile(string path, Exception error)
+    static PreferenceStore ReplaceCorruptFile(string path, SqliteException error)
     {
-        string? aside = null;
+        string? aside;
         try
         {
             aside = MoveAside(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preference file '{path}' cannot be opened ({error.Message}) and cannot be moved aside " +
-                      $"({ex.Message}); preferences are kept in memory only and will not be saved this run", Tag);
-            return OpenInMemory();
+            return InMemoryForThisRun(path, $"{error.Message}, and it cannot be moved aside: {ex.Message}");
         }
 
         Log.Error(aside == null
-            ? $"preference file '{path}' cannot be opened ({error.Message}); starting a fresh one"
-            : $"preference file '{path}' cannot be opened ({error.Message}); it was kept as '{aside}' " +
+            ? $"preference file '{path}' is damaged ({error.Message}); starting a fresh one"
+            : $"preference file '{path}' is damaged ({error.Message}); it was kept as '{aside}' " +
               "and a fresh, empty store started", Tag);
         try
         {
@@ -306,10 +327,15 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"a fresh preference file '{path}' cannot be created either ({ex.Message}); " +
-                      "preferences are kept in memory only and will not be saved this run", Tag);
-            return OpenInMemory();
+            return InMemoryForThisRun(path, $"a fresh file cannot be created either: {ex.Message}");
         }
+    }
+
+    static PreferenceStore InMemoryForThisRun(string path, string reason)
+    {
+        Log.Error($"preference file '{path}' cannot be used ({reason}); it is left untouched, and this run keeps " +
+                  "preferences in memory only: nothing changed now will be saved", Tag);
+        return OpenInMemory();
     }
 
     /// <summary>

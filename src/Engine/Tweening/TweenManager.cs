@@ -219,6 +219,12 @@ public sealed class TweenManager : IFrameSystem
     /// <summary>Resumes the root tweens with this id; returns how many.</summary>
     public int Play(string id) => ForEach(new Match(id, null), Op.Play);
 
+    /// <summary>Pauses the root tweens with this target; returns how many.</summary>
+    public int Pause(object target) => ForEach(new Match(null, target), Op.Pause);
+
+    /// <summary>Resumes the root tweens with this target; returns how many.</summary>
+    public int Play(object target) => ForEach(new Match(null, target), Op.Play);
+
     /// <summary>Pauses every root tween that exists now; tweens made afterwards play normally.</summary>
     public int PauseAll() => ForEach(new Match(null, null, all: true), Op.Pause);
 

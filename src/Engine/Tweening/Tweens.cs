@@ -37,6 +37,8 @@ public static class Tweens
     public static int Complete(object target) => M.Complete(target);
     public static int Pause(string id) => M.Pause(id);
     public static int Play(string id) => M.Play(id);
+    public static int Pause(object target) => M.Pause(target);
+    public static int Play(object target) => M.Play(target);
     public static int PauseAll() => M.PauseAll();
     public static int PlayAll() => M.PlayAll();
     public static bool IsTweening(string id) => M.IsTweening(id);

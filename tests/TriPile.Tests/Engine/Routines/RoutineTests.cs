@@ -99,4 +99,59 @@ public sealed class RoutineTests : IDisposable
         host.RunFrames(10);
         Assert.Equal(["child", "parent"], log);
     }
+
+    public static TheoryData<string> WaitKinds => ["scaled", "realtime"];
+
+    [Theory]
+    [MemberData(nameof(WaitKinds))]
+    public void OneCachedWaitTimesEachYieldOnItsOwn(string kind)
+    {
+        RoutineWait wait = kind == "scaled" ? new WaitSeconds(0.5f) : new WaitSecondsRealtime(0.5f);
+        var waited = new List<int>();
+        IEnumerator Waiter() { int from = host.Clock.FrameCount; yield return wait; waited.Add(host.Clock.FrameCount - from); }
+
+        owner.StartRoutine(Waiter());
+        host.RunFrames(15);
+        owner.StartRoutine(Waiter());
+        host.RunFrames(60);
+
+        // 0.5 s is 30 frames at 60 fps; adding up float frame times may land one frame later.
+        Assert.Equal(2, waited.Count);
+        Assert.All(waited, frames => Assert.InRange(frames, 30, 31));
+    }
+
+    sealed class StartsOnDisable : Component
+    {
+        public RoutineHandle? FromHook;
+        public Func<IEnumerator> Body = null!;
+        protected override void OnDisabled() => FromHook = StartRoutine(Body());
+    }
+
+    public static TheoryData<string> Doomings => ["component", "node", "parent", "from its disabled hook"];
+
+    // Destruction waits for the end of the frame; a routine started in between must not run even to its first yield.
+    [Theory]
+    [MemberData(nameof(Doomings))]
+    public void ARoutineDoesNotStartOnAComponentBeingDestroyed(string doomed)
+    {
+        IEnumerator Body() { log.Add("ran"); yield return null; log.Add("resumed"); }
+        var child = new Node("child", owner.Node).AddComponent<StartsOnDisable>();
+        child.Body = Body;
+        host.RunFrames(1);
+
+        RoutineHandle? handle = null;
+        switch (doomed)
+        {
+            case "component": owner.Destroy(); handle = owner.StartRoutine(Body()); break;
+            case "node": owner.Node.Destroy(); handle = owner.StartRoutine(Body()); break;
+            case "parent": owner.Node.Destroy(); handle = child.StartRoutine(Body()); break;
+        }
+        if (doomed == "from its disabled hook") owner.Node.Destroy();
+        host.RunFrames(3);
+
+        handle ??= child.FromHook;
+        Assert.NotNull(handle);
+        Assert.True(handle.IsDone);
+        Assert.Empty(log);
+    }
 }

@@ -110,7 +110,28 @@ public sealed class PreferenceStoreTests : IDisposable
 
         using var store = PreferenceStore.Open(DbFile);
         Assert.Equal(42, store.GetInt("kill.int", -1));
+        Assert.Equal(1999, store.GetInt("kill.filler.1999", -1));
         Assert.Equal("written before the kill", store.GetString("kill.text"));
+    }
+
+    // SQLite would copy its log into the file inside every thousandth commit, a frame-long stall on the main
+    // thread; the store leaves that to a thread of its own.
+    [Fact]
+    public void WritesLeaveCopyingTheLogIntoTheFileToTheCheckpointThread()
+    {
+        using var store = PreferenceStore.Open(DbFile);
+        var checkpointer = Assert.IsType<WalCheckpointer>(store.Checkpointer);
+        checkpointer.Held = true;
+        var before = File.ReadAllBytes(DbFile);
+
+        for (int i = 0; i < 3000; i++) store.SetString("k" + i % 500, new string('v', 50) + i); // over 1,000 log pages
+        Assert.Equal(before, File.ReadAllBytes(DbFile));
+
+        checkpointer.Held = false;
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (File.ReadAllBytes(DbFile).AsSpan().SequenceEqual(before) && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        Assert.NotEqual(before, File.ReadAllBytes(DbFile));
+        Assert.Equal(new string('v', 50) + 2999, store.GetString("k499"));
     }
 
     public static TheoryData<string> BadFiles => ["garbage", "truncated"];
@@ -146,6 +167,56 @@ public sealed class PreferenceStoreTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(temp.Path, "prefs.db.corrupt-*"));
         Assert.Equal(original, File.ReadAllBytes(aside));
     }
+
+    // A directory where SQLite wants a side file makes it fail the way a full disk or a faulty drive does:
+    // "-wal" gives "unable to open database file", "-journal" a disk I/O error. The file itself is healthy.
+    public static TheoryData<string> BlockedSideFiles => ["-wal", "-journal"];
+
+    [Theory]
+    [MemberData(nameof(BlockedSideFiles))]
+    public void AHealthyFileThatCannotBeOpenedIsLeftUntouchedAndTheRunKeepsToMemory(string sideFile)
+    {
+        using (var store = PreferenceStore.Open(DbFile))
+            store.SetInt("level", 12);
+        Directory.CreateDirectory(DbFile + sideFile);
+        var original = File.ReadAllBytes(DbFile);
+
+        using (var log = new LogCapture())
+        using (var store = PreferenceStore.Open(DbFile))
+        {
+            Assert.Null(store.FilePath);
+            store.SetInt("level", 1);
+            store.SetString("only this run", "x");
+            Assert.Equal(1, store.GetInt("level"));
+            var warning = Assert.Single(log.Lines, l => l.Level >= LogLevel.Warn);
+            Assert.Equal(LogLevel.Error, warning.Level);
+            Assert.Contains(DbFile, warning.Message);
+            Assert.Contains("memory", warning.Message);
+        }
+
+        Assert.Empty(Directory.GetFiles(temp.Path, "prefs.db.corrupt-*"));
+        Assert.Equal(original, File.ReadAllBytes(DbFile));
+        Directory.Delete(DbFile + sideFile);
+        using var reopened = PreferenceStore.Open(DbFile);
+        Assert.Equal(DbFile, reopened.FilePath);
+        Assert.Equal(12, reopened.GetInt("level"));
+        Assert.False(reopened.HasKey("only this run"));
+    }
+
+    // Only a damaged file is moved aside; a full disk, a refused permission or an I/O error is not the file's fault.
+    [Theory]
+    [InlineData(11, true)]   // corrupt
+    [InlineData(267, true)]  // corrupt, extended code
+    [InlineData(26, true)]   // not a database
+    [InlineData(13, false)]  // full
+    [InlineData(10, false)]  // I/O error
+    [InlineData(266, false)] // I/O error on read
+    [InlineData(3, false)]   // permission
+    [InlineData(8, false)]   // read-only
+    [InlineData(14, false)]  // cannot open
+    [InlineData(5, false)]   // busy
+    public void OnlyADamagedFileCountsAsCorrupt(int code, bool corrupt)
+        => Assert.Equal(corrupt, PreferenceStore.IsCorruption(new Microsoft.Data.Sqlite.SqliteException("test", code)));
 
     [Fact]
     public void WhenNoFileCanBeMadeTheStoreLivesInMemory()

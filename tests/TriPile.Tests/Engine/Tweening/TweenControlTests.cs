@@ -137,6 +137,27 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void PauseAndPlayByTargetTouchOnlyThatTargetsTweens()
+    {
+        var tile = new Thing();
+        float a = 0, b = 0, other = 0;
+        m.To(0f, 1f, 1f, x => a = x).SetEase(Ease.Linear).SetTarget(tile);
+        m.DelayedCall(0.5f, null).SetTarget(tile);
+        m.To(0f, 1f, 1f, x => b = x).SetEase(Ease.Linear).SetTarget(tile).SetId("b");
+        m.To(0f, 1f, 1f, x => other = x).SetEase(Ease.Linear).SetTarget(new Thing());
+        Run(0.25f);
+
+        Assert.Equal(3, m.Pause(tile));
+        Run(0.25f);
+        Assert.Equal((0.25f, 0.25f, 0.5f), (a, b, other));
+        Assert.True(m.IsTweening(tile)); // paused is not finished
+
+        Assert.Equal(3, m.Play(tile));
+        Run(0.25f);
+        Assert.Equal((0.5f, 0.5f, 0.75f), (a, b, other));
+    }
+
+    [Fact]
     public void DestroyedTargetsTakeTheirTweensSilently()
     {
         var ev = new Events();
