@@ -1,5 +1,5 @@
 using TriPile.Engine.Audio;
-using TriPile.Engine.Tweening;
+using TriPile.UI.Recipes;
 
 namespace TriPile.UI.Audio;
 
@@ -46,6 +46,6 @@ public sealed class AudioInfo
     {
         if (interval == 0) return;
         _bReady = false;
-        Tweens.DelayedCall(interval, () => _bReady = true);
+        TweenMgr.DelayCall(interval, () => _bReady = true);
     }
 }

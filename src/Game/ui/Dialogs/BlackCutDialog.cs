@@ -1,6 +1,7 @@
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
+using TriPile.UI.Recipes;
 using TriPile.Engine.UI;
 using TriPile.UI.Screens;
 
@@ -80,7 +81,7 @@ public sealed class BlackCutDialog : Component
         if (cback is not null) whenBlack.Add(cback);
         openTw?.Kill();
         float from = group.Alpha;
-        openTw = Tweens.To(from, 1f, OpenSeconds * (1f - from), a => group.Alpha = a)
+        openTw = TweenMgr.NumberTo(OpenSeconds * (1f - from), from, 1f, a => group.Alpha = a)
             .SetId("BlackCutDialog_Open").SetTarget(this)
             .OnComplete(() => RunAll(whenBlack));
     }
@@ -94,7 +95,7 @@ public sealed class BlackCutDialog : Component
         openTw?.Kill();
         whenBlack.Clear();
         float from = group.Alpha;
-        closeTw = Tweens.To(from, 0f, CloseSeconds, a => group.Alpha = a)
+        closeTw = TweenMgr.NumberTo(CloseSeconds, from, 0f, a => group.Alpha = a)
             .SetId("BlackCutDialog_Close").SetTarget(this)
             .OnComplete(() =>
             {

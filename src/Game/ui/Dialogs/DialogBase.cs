@@ -3,6 +3,7 @@ using TriPile.Engine;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
 using TriPile.Engine.UI;
+using TriPile.UI.Recipes;
 using TriPile.UI.Screens;
 using TriPile.UI.Templating;
 
@@ -97,7 +98,7 @@ public class DialogBase : Component
             return;
         }
         twOpen?.Kill();
-        twOpen = DialogMotion.In(tfRoot, new Vector2(vecOrign.X, vecOrign.Y)).SetId("Dialog_Base_Open").SetTarget(Node)
+        twOpen = TweenMgr.DialogIn(tfRoot, new Vector2(vecOrign.X, vecOrign.Y)).SetId("Dialog_Base_Open").SetTarget(Node)
             .OnComplete(() =>
             {
                 State = DialogState.Open;
@@ -121,7 +122,7 @@ public class DialogBase : Component
             return;
         }
         twClose?.Kill();
-        twClose = DialogMotion.Out(tfRoot, new Vector2(vecOrign.X, vecOrign.Y)).SetId("Dialog_Base_Close").SetTarget(Node)
+        twClose = TweenMgr.DialogOut(tfRoot, new Vector2(vecOrign.X, vecOrign.Y)).SetId("Dialog_Base_Close").SetTarget(Node)
             .OnComplete(() => Closed(callback));
     }
 

@@ -18,6 +18,6 @@ internal sealed class WaitingDialogTemplate : UiTemplate
     {
         SceneMgr.OpenWaiting(-1, 0);
         // The percentage shows once the overlay is visible, from its first frame on.
-        Engine.Tweening.Tweens.DelayedCall(0.1f, () => SceneMgr.SetWaitingProgress(0.45f));
+        Recipes.TweenMgr.DelayCall(0.1f, () => SceneMgr.SetWaitingProgress(0.45f));
     }
 }
