@@ -4,6 +4,7 @@ using TriPile.Engine.Backend.Raylib;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Hosting;
 using TriPile.Launch;
+using TriPile.UI.Gallery;
 
 namespace TriPile;
 
@@ -51,8 +52,9 @@ public static class Program
             }
         }
 
-        GameServices.Start();
-        using var host = new GameHost(backend);
+        // Closes the host before the services, so whatever saves while it is switched off still reaches the store.
+        using var session = GameSession.Open(backend);
+        var host = session.Host;
         bool screenshotOk = true;
         if (backend is RaylibBackend window && options.ScreenshotPath is { } shot)
         {
@@ -60,11 +62,19 @@ public static class Program
             window.ExitScreenshotPath = shot;
             window.ScreenshotFinished += (_, ok) => screenshotOk = ok;
         }
-        // Until the start-up screens exist, the game opens the current level directly.
+        TemplateGallery? gallery = null;
         bool autoplayLost = false;
-        if (sample is not null) sample(host);
+        if (options.Gallery is { } folder && backend is RaylibBackend galleryWindow)
+        {
+            GameInterface.Install(host);
+            GameStart.Prepare(host);
+            galleryWindow.ScreenshotFinished += (_, ok) => screenshotOk &= ok;
+            gallery = TemplateGallery.Start(host, folder, galleryWindow.RequestScreenshot);
+        }
+        else if (sample is not null) sample(host);
         else
         {
+            // Until the start-up screens exist, the game opens the current level directly.
             GameStart.Install(host);
             if (options.Autoplay) GameStart.AddAutoplay(host, options.AutoplayLevels, () => autoplayLost = true);
         }
@@ -73,7 +83,7 @@ public static class Program
         if (!backend.HasWindow) Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestQuit(); };
         host.Run();
         Log.Info($"Stopped after {host.Clock.FrameCount} frames", "Game");
-        GameServices.Stop();
+        if (gallery is not null) return gallery.Done && gallery.Problems.Count == 0 && screenshotOk ? 0 : 1;
         return screenshotOk && !autoplayLost ? 0 : 1;
     }
 

@@ -1,46 +1,43 @@
 using System.Numerics;
-using TriPile.Data;
-using TriPile.Data.Config;
 using TriPile.Engine.Backend.Raylib;
 using TriPile.Engine.Backend.Raylib.Particles;
 using TriPile.Engine.Backend.Raylib.Render3D;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Particles;
 using TriPile.Engine.Rendering3D;
-using TriPile.Engine.UI;
 using TriPile.Engine.Scene;
 using TriPile.Gameplay.Autoplay;
 using TriPile.Gameplay.Scene;
+using TriPile.UI.Dialogs;
 
 namespace TriPile.Launch;
 
 /// <summary>
 /// What the game opens until the start-up screens exist: the player tables and the configuration are loaded,
-/// then the current level opens directly. Also the window's 3D and particle drawing. Main thread.
+/// the interface and the level screen are set up, and the game enters the current level through the black
+/// fade as a player's start would. Main thread.
 /// </summary>
 public static class GameStart
 {
-    /// <summary>Loads the player data and configuration once per process.</summary>
-    public static void LoadData()
+    /// <summary>Sets everything up and enters the level.</summary>
+    public static void Install(GameHost host)
     {
-        if (DB.User is null)
-        {
-            DB.Init();
-            DataManager.I.LoadData();
-        }
-        if (DataCfg.cfgModels.Count == 0) DataCfg.Init();
+        GameInterface.Install(host);
+        Prepare(host);
+        BlackCutDialog.EnterGame();
     }
 
-    /// <summary>Opens the level screen on <paramref name="host"/>; with a window, also its 3D and particle drawing.</summary>
-    public static CanvasRoots Install(GameHost host)
+    /// <summary>
+    /// Everything the level screen needs, on a host whose interface is installed: the player data and the
+    /// configuration, the level's templates and links, and with a window its 3D and particle drawing.
+    /// </summary>
+    public static void Prepare(GameHost host)
     {
         // A slow software-drawn frame slows the game down instead of making physics skip steps.
         host.Clock.MaxDeltaTime = 1f / 60f;
-        LoadData();
-        var roots = InterfaceSetup.Install(host);
+        GameScene.EnsureData();
+        GameScene.Install(host);
         InstallDrawing(host);
-        GameScene.Open(roots);
-        return roots;
     }
 
     /// <summary>
@@ -49,7 +46,9 @@ public static class GameStart
     /// </summary>
     public static LevelAutoplay AddAutoplay(GameHost host, int? levels, Action? lost = null)
     {
-        var bot = new Node("Autoplay").AddComponent<LevelAutoplay>();
+        var node = new Node("Autoplay");
+        node.MarkPersistent();
+        var bot = node.AddComponent<LevelAutoplay>();
         if (levels is not { } n) return bot;
         bot.LevelsToWin = n;
         bot.Finished += host.RequestQuit;

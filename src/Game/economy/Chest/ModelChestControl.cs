@@ -6,6 +6,7 @@ using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
 using TriPile.Engine.UI;
+using TriPile.UI.Templating;
 
 namespace TriPile.Economy.Chest;
 
@@ -17,10 +18,10 @@ namespace TriPile.Economy.Chest;
 public sealed class ModelChestControl : Component
 {
     /// <summary>The chest's star icon, end point of every flying star.</summary>
-    public Node? tfStar;
+    [Bind(Optional = true)] public Node? tfStar;
 
     /// <summary>Shows the level's star count.</summary>
-    public Label? countText;
+    [Bind(Optional = true)] public Label? countText;
 
     /// <summary>A level start or restart: the level's stars start again from 0.</summary>
     public void Refresh()

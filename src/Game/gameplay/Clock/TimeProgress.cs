@@ -9,6 +9,7 @@ using TriPile.Engine.UI;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Level;
 using TriPile.Gameplay.Stars;
+using TriPile.UI.Templating;
 
 namespace TriPile.Gameplay.Clock;
 
@@ -29,10 +30,11 @@ public sealed class TimeProgress : Component
     /// <summary>Template of the star the time left turns into.</summary>
     public const string StarTemplate = "Effect/Star";
 
+    /// <summary>The clock's root, hidden when the level has no time limit (the widget's own node unless set).</summary>
     public Node? parentNode;
-    public Label? textTime;
-    public Image? bar;
-    public Node? tfClockAni, tfColorNor;
+    [Bind(Optional = true)] public Label? textTime;
+    [Bind(Optional = true)] public Image? bar;
+    [Bind(Optional = true)] public Node? tfClockAni, tfColorNor;
 
     public Action? func_callback;
     public Tween? pTweener;
@@ -51,6 +53,8 @@ public sealed class TimeProgress : Component
 
     /// <summary>True while a countdown exists (the level has a limit and was not killed).</summary>
     public bool HasCountdown => pTweener is { IsActive: true };
+
+    protected override void OnCreated() => parentNode ??= Node;
 
     protected override void OnEnabled() => DispatcherMgr.On<bool>(GameEvents.GamePause, SetGamePause);
 

@@ -12,6 +12,10 @@ using TriPile.Engine.UI;
 using TriPile.Gameplay.Board;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Stars;
+using TriPile.UI.Audio;
+using TriPile.UI.Localisation;
+using TriPile.UI.Recipes;
+using TriPile.UI.Templating;
 
 namespace TriPile.Gameplay.Combo;
 
@@ -28,8 +32,8 @@ public sealed class ComboControl : Component
 
     public const float StarInterval = 0.05f;
 
-    public Label? textCombo;
-    public Image? imgCombo;
+    [Bind(Optional = true)] public Label? textCombo;
+    [Bind(Optional = true)] public Image? imgCombo;
 
     /// <summary>The running chain's combo count; -1 when there is none.</summary>
     public int comboNum = -1;
@@ -54,6 +58,7 @@ public sealed class ComboControl : Component
     {
         timeTw?.Kill();
         timeTw = null;
+        Tweens.Kill(PulseId);
     }
 
     /// <summary>A level start: no chain, no stars counted in flight; running flights stop without landing.</summary>
@@ -103,18 +108,22 @@ public sealed class ComboControl : Component
                 Hide();
             });
         }
-        GameSound.Play("combo" + Math.Min(n, 8).ToString(CultureInfo.InvariantCulture));
+        AudioMgr.I?.PlaySound("combo" + Math.Min(n, 8).ToString(CultureInfo.InvariantCulture));
         ShowCombo(n);
         getNum = Math.Min(10, n) + 1;
         Log.Info("Combo getNum " + getNum.ToString(CultureInfo.InvariantCulture), "Combo");
     }
 
-    /// <summary>Shows the combo count; the text comes with the level interface.</summary>
+    /// <summary>Shows the combo count through the label's language template, with a short pulse.</summary>
     void ShowCombo(int n)
     {
         if (textCombo is null) return;
-        textCombo.Text = "x" + n.ToString(CultureInfo.InvariantCulture);
+        LanguageExtend.SetLBy(textCombo, n);
+        Tweens.Kill(PulseId);
+        TweenMgr.ScaleMaxToMin(textCombo.Node, 1.2f, 1f, 0.2f)?.SetId(PulseId);
     }
+
+    public const string PulseId = "ComboAni_TextCombo";
 
     /// <summary>Flies the latest merge's stars, one every 0.05 s, from a world point to the star chest.</summary>
     public void FlyStart(Vector3 start, bool isMoreStart)

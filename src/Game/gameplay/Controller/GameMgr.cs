@@ -9,6 +9,8 @@ using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Combo;
 using TriPile.Gameplay.Hud;
 using TriPile.Gameplay.Level;
+using TriPile.UI.Screens;
+using TriPile.UI.Templating;
 
 namespace TriPile.Gameplay.Controller;
 
@@ -18,7 +20,7 @@ namespace TriPile.Gameplay.Controller;
 /// that leads to the victory dialog exactly once per win. The other parts of the level screen and the dialogs
 /// over it read the status to know whether play may go on. One per level screen; main thread only.
 /// </summary>
-public sealed partial class GameMgr : Component
+public sealed partial class GameMgr : Component, ILevelState
 {
     public static GameMgr? I { get; private set; }
 
@@ -39,25 +41,28 @@ public sealed partial class GameMgr : Component
     public void SetGameStatus(GameStatus value) => kGameStatus = value;
 
     /// <summary>The level countdown.</summary>
-    public TimeProgress? pTime;
+    [Bind(Optional = true)] public TimeProgress? pTime;
 
     /// <summary>The level's head-up display.</summary>
-    public RootUIControl? pUICtrl;
+    [Bind("TopBar", Optional = true)] public RootUIControl? pUICtrl;
 
     /// <summary>The star chest that collects the level's stars.</summary>
-    public ModelChestControl? pChestCtrl;
+    [Bind(Optional = true)] public ModelChestControl? pChestCtrl;
 
     /// <summary>The interface rectangle that marks the play area; the board is fitted to its size.</summary>
-    public RectTransform? gameRect;
+    [Bind(Optional = true)] public RectTransform? gameRect;
 
     /// <summary>The combo and its merge stars.</summary>
-    public ComboControl? pComboCtrl;
+    [Bind(Optional = true)] public ComboControl? pComboCtrl;
 
     /// <summary>True while the level runs: set at every start, restart and revive, cleared when it is won or lost.</summary>
     public bool isCanW;
 
     /// <summary>The last value "GamePause" carried; false until the first one.</summary>
-    public bool isPause;
+    public bool isPause { get; private set; }
+
+    /// <summary>True while the player may pick tiles.</summary>
+    public bool IsPlaying => status == GameStatus.Playing;
 
     /// <summary>Starts of the current level on this screen: 1 at the first, one more at each retry or restart, 1 again for the next level.</summary>
     public int resetNum;
@@ -71,6 +76,7 @@ public sealed partial class GameMgr : Component
     protected override void OnCreated()
     {
         I = this;
+        LevelLink.State = this;
         DispatcherMgr.On<bool>(GameEvents.GamePause, OnGamePause);
     }
 
@@ -84,6 +90,7 @@ public sealed partial class GameMgr : Component
     protected override void OnDestroyed()
     {
         DispatcherMgr.Off(GameEvents.GamePause, OnGamePause);
+        if (ReferenceEquals(LevelLink.State, this)) LevelLink.State = null;
         if (ReferenceEquals(I, this)) I = null;
     }
 

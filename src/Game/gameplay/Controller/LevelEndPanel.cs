@@ -1,5 +1,8 @@
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
+using TriPile.UI.Buttons;
+using TriPile.UI.Localisation;
+using TriPile.UI.Templating;
 
 namespace TriPile.Gameplay.Controller;
 
@@ -12,17 +15,16 @@ public sealed class LevelEndPanel : Component
 {
     public static LevelEndPanel? I { get; private set; }
 
-    public Label? title;
-    public Label? buttonText;
-    public Button? button;
+    /// <summary>The dimmed backdrop holding the panel; shown while the panel waits.</summary>
+    [Bind] public Node shade = null!;
+    [Bind] public Label title = null!;
+    [Bind] public Label buttonText = null!;
+    [Bind] public MButton button = null!;
 
-    /// <summary>Texts by outcome: won, out of time, tray full; and the two button captions.</summary>
-    public Func<string, string> text = key => key;
-
-    public const string WonKey = "level_won", TimeOutKey = "level_time_out", FullKey = "level_tray_full", NextKey = "level_next", RetryKey = "level_retry";
+    public const string WonKey = GameKeys.Won, TimeOutKey = GameKeys.TimeOut, FullKey = GameKeys.TrayFull, NextKey = GameKeys.Next, RetryKey = GameKeys.Retry;
 
     Action? pending;
-    Button? wired;
+    MButton? wired;
 
     /// <summary>True while the panel waits for its button.</summary>
     public bool IsShowing => pending is not null;
@@ -33,11 +35,7 @@ public sealed class LevelEndPanel : Component
     /// <summary>The key of the outcome last shown.</summary>
     public string Title { get; private set; } = "";
 
-    protected override void OnCreated()
-    {
-        I = this;
-        Node.SetActive(false);
-    }
+    protected override void OnCreated() => I = this;
 
     protected override void OnDestroyed()
     {
@@ -50,13 +48,13 @@ public sealed class LevelEndPanel : Component
         ShowsVictory = victory;
         if (button is not null && !ReferenceEquals(wired, button))
         {
-            button.OnClick.AddListener(Continue);
+            button.onClick.AddListener(_ => Continue());
             wired = button;
         }
         Title = victory ? WonKey : isTimeOut ? TimeOutKey : FullKey;
-        if (title is not null) title.Text = text(Title);
-        if (buttonText is not null) buttonText.Text = text(victory ? NextKey : RetryKey);
-        Node.SetActive(true);
+        if (title is not null) LanguageExtend.SetLKey(title, Title);
+        if (buttonText is not null) LanguageExtend.SetLKey(buttonText, victory ? NextKey : RetryKey);
+        shade.SetActive(true);
         Node.SetAsLastSibling();
     }
 
@@ -66,7 +64,7 @@ public sealed class LevelEndPanel : Component
         var next = pending;
         if (next is null) return;
         pending = null;
-        Node.SetActive(false);
+        shade.SetActive(false);
         next();
     }
 }

@@ -7,6 +7,7 @@ using TriPile.Gameplay.Board;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Tiles;
 using TriPile.Gameplay.Tray;
+using TriPile.UI.Audio;
 
 namespace TriPile.Gameplay.Picking;
 
@@ -165,7 +166,7 @@ public sealed class Operation : Component
         if (tile is null || tile.isLock || tile.IsDestroyed) return;
         if (Platform.I is { } tray && tray.JudgePlace(tile))
         {
-            GameSound.Play(GameSound.Selected);
+            AudioMgr.I?.PlaySound(GameKeys.SoundSelected);
             tile.CancelSelect(true, ReleaseSeconds, null);
             tray.Place(tile, false);
         }

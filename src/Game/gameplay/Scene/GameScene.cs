@@ -1,52 +1,63 @@
+using TriPile.Data;
+using TriPile.Data.Config;
+using TriPile.Engine.Hosting;
 using TriPile.Engine.Input;
 using TriPile.Engine.Physics;
 using TriPile.Engine.Resources;
-using TriPile.Engine.Scene;
-using TriPile.Engine.UI;
+using TriPile.Gameplay.Board;
 using TriPile.Gameplay.Level;
 using TriPile.Gameplay.Tiles;
+using TriPile.UI.Dialogs;
+using TriPile.UI.Screens;
 
 namespace TriPile.Gameplay.Scene;
 
 /// <summary>
-/// The level screen, "GameScene", with its 3D part: registers their templates and opens them on a canvas's
-/// layers, the interface under the main layer and the board under the main 3D layer. Main thread only.
+/// The level screen, "GameScene": its interface ("_ScenePrefabs/GameScene", found with the other interface
+/// templates) and its 3D part ("_ScenePrefabs/GameScene3D"). The way in is the black fade
+/// (<see cref="BlackCutDialog.EnterGame"/>), which prepares the highest unlocked level and loads both; the
+/// board hides the fade once the tiles are spawned. Main thread only.
 /// </summary>
 public static class GameScene
 {
     public const string Name = "GameScene";
 
-    /// <summary>Registers the level screen's templates: the tiles, the effects, the screen and its 3D part.</summary>
-    public static void RegisterTemplates()
+    /// <summary>
+    /// Registers the level's own templates (tiles, effects, the 3D part), ties the way in to the level
+    /// preparation and the board to the fade, and makes sure the host has physics and input.
+    /// </summary>
+    public static void Install(GameHost host)
     {
+        PhysicsWorld.Install(host);
+        InputSystem.Install(host);
         TileTemplates.RegisterAll();
         LevelTemplates.RegisterAll();
-        GameSceneScreen.Register();
         GameScene3D.Register();
+        LevelLink.PrepareHighestLevel = () => LevelMgr.I.SetCurLevelData(-1);
+        ElementsMgr.HideFade = release => BlackCutDialog.Hide(release);
     }
 
     /// <summary>
-    /// Prepares the highest unlocked level (or keeps an already prepared one when <paramref name="prepare"/> is
-    /// false) and opens the level screen; the level starts on the first frame. Returns the screen's root.
+    /// Loads the player tables and the configuration when nothing has yet (the start-up does it before any
+    /// screen; a level opened on its own, as a sample, needs it too).
     /// </summary>
-    public static Node Open(CanvasRoots roots, bool prepare = true)
+    public static void EnsureData()
     {
-        if (Engine.Hosting.GameHost.Current is { } host)
+        if (DB.User is null)
         {
-            PhysicsWorld.Install(host);
-            InputSystem.Install(host);
+            DB.Init();
+            DataManager.I.LoadData();
         }
-        if (!Templates.Exists(GameSceneScreen.TemplatePath)) RegisterTemplates();
-        if (prepare) LevelMgr.I.SetCurLevelData(-1);
-        var board = Templates.Instantiate(GameScene3D.TemplatePath, roots.MainRoot3D)
-            ?? throw new InvalidOperationException("the level's 3D part did not build");
-        var screen = Templates.Instantiate(GameSceneScreen.TemplatePath, roots.MainRoot);
-        if (screen is null)
-        {
-            board.Destroy();
-            throw new InvalidOperationException("the level screen did not build");
-        }
-        screen.SetAsFirstSibling();
-        return screen;
+        if (DataCfg.cfgModels.Count == 0) DataCfg.Init();
+    }
+
+    /// <summary>Opens the level screen with its board on the highest unlocked level, setting up whatever is missing first.</summary>
+    public static bool OpenDirect()
+    {
+        if (GameHost.Current is not { } host) return false;
+        EnsureData();
+        if (!Templates.Exists(GameScene3D.TemplatePath)) Install(host);
+        LevelLink.PrepareHighestLevel?.Invoke();
+        return SceneMgr.LoadScene3D(Name);
     }
 }

@@ -3,6 +3,7 @@ using TriPile.Engine.Tweening;
 using TriPile.Gameplay.Board;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Tiles;
+using TriPile.UI.Audio;
 
 namespace TriPile.Gameplay.Tray;
 
@@ -74,8 +75,8 @@ public sealed class FusePoint
                 board.RemoveElement(tile, true);
             }
         eles = null;
-        GameSound.Play(GameSound.Fusion);
-        GameSound.ImpactMedium();
+        AudioMgr.I?.PlaySound(GameKeys.SoundFusion);
+        VibrationController.I?.ImpactM();
         var game = GameMgr.I;
         game?.pComboCtrl?.Combo();
         game?.pComboCtrl?.FlyStart(new Vector3(p.X, FuseY, p.Z + StarsBeyond), true);
