@@ -73,6 +73,8 @@ internal sealed class GameSceneTemplate : UiTemplate
     /// <summary>The gallery opens the highest unlocked level with its board.</summary>
     public override void ShowSample() => GameScene.OpenDirect();
 
+    public override bool GalleryBackdrop => false;
+
     /// <summary>Long enough for the first level's tiles to drop and settle.</summary>
     public override float SampleSeconds => 2.5f;
 }
