@@ -41,21 +41,24 @@ public static class GameScene
     /// Loads the player tables and the configuration when nothing has yet (the start-up does it before any
     /// screen; a level opened on its own, as a sample, needs it too).
     /// </summary>
-    public static void EnsureData()
+    public static void EnsureData(bool reloadConfiguration = false)
     {
         if (DB.User is null)
         {
             DB.Init();
             DataManager.I.LoadData();
         }
-        if (DataCfg.cfgModels.Count == 0) DataCfg.Init();
+        if (reloadConfiguration || DataCfg.cfgModels.Count == 0) DataCfg.Init();
     }
 
-    /// <summary>Opens the level screen with its board on the highest unlocked level, setting up whatever is missing first.</summary>
+    /// <summary>
+    /// Opens the level screen with its board on the highest unlocked level, on its own (a sample): the shipped
+    /// configuration is read again and whatever else is missing is set up first.
+    /// </summary>
     public static bool OpenDirect()
     {
         if (GameHost.Current is not { } host) return false;
-        EnsureData();
+        EnsureData(reloadConfiguration: true);
         if (!Templates.Exists(GameScene3D.TemplatePath)) Install(host);
         LevelLink.PrepareHighestLevel?.Invoke();
         return SceneMgr.LoadScene3D(Name);
