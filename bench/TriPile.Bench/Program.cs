@@ -12,10 +12,12 @@ public static class Program
         ["draw"] = DrawBench.Run,
         ["tables"] = TablesBench.Run,
         ["ui"] = UiBench.Run,
+        ["interface"] = InterfaceBench.Run,
         ["engine"] = EngineBench.Run,
         ["level"] = LevelBench.Run,
         ["animation"] = AnimationBench.Run,
         ["particles"] = ParticlesBench.Run,
+        ["analytics"] = AnalyticsBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()

@@ -21,6 +21,18 @@ public interface IRenderer2D
     /// <summary>Draws triangles (3 vertices each) with per-vertex uv (0..1, y down) and one tint.</summary>
     void DrawTriangles(Texture? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color tint);
 
+    /// <summary>
+    /// Draws triangles (3 vertices each) with per-vertex uv and colour, blended across each triangle.
+    /// The default draws each triangle in the colour of its first corner; the window back-end blends.
+    /// </summary>
+    void DrawTriangles(Texture? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors)
+    {
+        int n = Math.Min(positions.Length, colors.Length);
+        n -= n % 3;
+        for (int i = 0; i < n; i += 3)
+            DrawTriangles(texture, positions.Slice(i, 3), uvs.Length >= i + 3 ? uvs.Slice(i, 3) : default, colors[i]);
+    }
+
     /// <summary>Clips later draws to the intersection of this rectangle (pixels, y down) and the current clip.</summary>
     void PushClip(RectF rect);
     void PopClip();

@@ -11,7 +11,12 @@ namespace TriPile.Engine.UI;
 public sealed class UiDrawContext
 {
     Vector2[] scratch = new Vector2[32];
+    Vector2[] scratchUv = new Vector2[32];
+    Color[] scratchColor = new Color[32];
     readonly List<RectF> clips = [];
+    readonly UiMesh mesh = new();
+    bool capturing;
+    float groupAlpha;
 
     internal UiDrawContext() { }
 
@@ -41,6 +46,16 @@ public sealed class UiDrawContext
     {
         if (local.Width == 0 || local.Height == 0 || tint.A <= 0) return;
         if (texture is { IsAlive: false }) return;
+        if (capturing)
+        {
+            var vbl = new UiVertex(new Vector2(local.X, local.Y), new Vector2(uv.X, uv.YMax), tint, texture);
+            var vtl = new UiVertex(new Vector2(local.X, local.YMax), new Vector2(uv.X, uv.Y), tint, texture);
+            var vtr = new UiVertex(new Vector2(local.XMax, local.YMax), new Vector2(uv.XMax, uv.Y), tint, texture);
+            var vbr = new UiVertex(new Vector2(local.XMax, local.Y), new Vector2(uv.XMax, uv.YMax), tint, texture);
+            mesh.Add(vbl); mesh.Add(vtl); mesh.Add(vtr);
+            mesh.Add(vtr); mesh.Add(vbr); mesh.Add(vbl);
+            return;
+        }
         var tl = ToPixels(new Vector2(local.X, local.YMax));
         var tr = ToPixels(new Vector2(local.XMax, local.YMax));
         var br = ToPixels(new Vector2(local.XMax, local.Y));
@@ -59,10 +74,67 @@ public sealed class UiDrawContext
     {
         if (local.Length == 0 || tint.A <= 0) return;
         if (texture is { IsAlive: false }) return;
+        if (capturing)
+        {
+            int n = local.Length - local.Length % 3;
+            for (int i = 0; i < n; i++) mesh.Add(new UiVertex(local[i], i < uvs.Length ? uvs[i] : default, tint, texture));
+            return;
+        }
         if (scratch.Length < local.Length) Array.Resize(ref scratch, Math.Max(local.Length, scratch.Length * 2));
         for (int i = 0; i < local.Length; i++) scratch[i] = ToPixels(local[i]);
         Renderer.DrawTriangles(texture, scratch.AsSpan(0, local.Length), uvs, tint);
         DrawCalls++;
+    }
+
+    // ---- mesh modifiers ---------------------------------------------------------------------------
+
+    /// <summary>Collects what <paramref name="graphic"/> draws next instead of drawing it; the group alpha is held back.</summary>
+    internal void BeginCapture(Graphic graphic)
+    {
+        mesh.Clear();
+        mesh.Graphic = graphic;
+        capturing = true;
+        groupAlpha = Alpha;
+        Alpha = 1f;
+    }
+
+    internal UiMesh EndCapture()
+    {
+        capturing = false;
+        Alpha = groupAlpha;
+        return mesh;
+    }
+
+    /// <summary>Draws the collected (and modified) triangles, one batch per run of the same texture.</summary>
+    internal void Submit(UiMesh m)
+    {
+        var v = m.Vertices;
+        int n = v.Length - v.Length % 3;
+        if (n == 0) return;
+        if (scratch.Length < n) Array.Resize(ref scratch, Math.Max(n, scratch.Length * 2));
+        if (scratchUv.Length < n) Array.Resize(ref scratchUv, Math.Max(n, scratchUv.Length * 2));
+        if (scratchColor.Length < n) Array.Resize(ref scratchColor, Math.Max(n, scratchColor.Length * 2));
+        int start = 0;
+        while (start < n)
+        {
+            var tex = v[start].Texture;
+            int end = start;
+            while (end < n && ReferenceEquals(v[end].Texture, tex)) end += 3;
+            if (tex is not { IsAlive: false })
+            {
+                int k = 0;
+                for (int i = start; i < end; i++, k++)
+                {
+                    scratch[k] = ToPixels(v[i].Position);
+                    scratchUv[k] = v[i].Uv;
+                    var c = v[i].Color;
+                    scratchColor[k] = c with { A = c.A * Alpha };
+                }
+                Renderer.DrawTriangles(tex, scratch.AsSpan(0, k), scratchUv.AsSpan(0, k), scratchColor.AsSpan(0, k));
+                DrawCalls++;
+            }
+            start = end;
+        }
     }
 
     /// <summary>The current clip in pixels (y down), or null when nothing clips.</summary>
@@ -85,6 +157,7 @@ public sealed class UiDrawContext
     {
         Renderer = renderer;
         clips.Clear();
+        capturing = false;
         DrawCalls = 0;
         Alpha = 1f;
     }

@@ -8,7 +8,8 @@ namespace TriPile.Engine.UI;
 /// <summary>
 /// Draws every enabled canvas (lowest sort order first) in the draw phase: each active graphic in
 /// hierarchy order, a node before its children, with canvas-group alpha applied and children of a
-/// <see cref="RectMask"/> clipped. Subtrees marked <see cref="Root3D"/> are left to the 3D renderer.
+/// <see cref="RectMask"/> clipped; a graphic whose node has <see cref="IMeshModifier"/> components draws through
+/// them. Subtrees marked <see cref="Root3D"/> are left to the 3D renderer.
 /// The draw phase does not run headless; <see cref="DrawWorld"/> draws on demand (tests, benchmarks,
 /// a back-end that draws the interface inside its own frame). Main thread. Allocates nothing per frame.
 /// </summary>
@@ -52,7 +53,7 @@ public sealed class UiDrawSystem : IFrameSystem
     {
         if (!n.ActiveSelf || n.IsDestroyed) return;
         var comps = n.ComponentList;
-        bool masked = false, hasGraphic = false;
+        bool masked = false, hasGraphic = false, hasModifier = false;
         RectTransform? rt = null;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -65,6 +66,7 @@ public sealed class UiDrawSystem : IFrameSystem
                 case RectMask: masked = true; break;
                 case Graphic: hasGraphic = true; break;
                 case RectTransform r: rt = r; break;
+                case IMeshModifier: hasModifier = true; break;
             }
         }
         if (alpha <= 0f) return;
@@ -77,13 +79,32 @@ public sealed class UiDrawSystem : IFrameSystem
         if (hasGraphic)
         {
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Graphic g && g.IsActiveAndEnabled) g.Draw(ctx);
+            {
+                if (comps[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+                if (hasModifier) DrawModified(g, comps);
+                else g.Draw(ctx);
+            }
         }
         bool clip = masked && rt is not null;
         if (clip) ctx.PushClip(PixelBounds(rt!.Rect));
         var kids = n.ChildList;
         for (int i = 0; i < kids.Count; i++) DrawNode(kids[i], alpha);
         if (clip) ctx.PopClip();
+    }
+
+    void DrawModified(Graphic g, List<Component> comps)
+    {
+        ctx.BeginCapture(g);
+        UiMesh mesh;
+        try { g.Draw(ctx); }
+        finally { mesh = ctx.EndCapture(); }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IMeshModifier m || !comps[i].IsActiveAndEnabled) continue;
+            try { m.ModifyMesh(mesh); }
+            catch (Exception ex) { Diagnostics.Log.Error(ex, $"{comps[i].GetType().Name} failed on '{g.Node.Name}'", "UI"); }
+        }
+        ctx.Submit(mesh);
     }
 
     RectF PixelBounds(RectF local)

@@ -17,6 +17,7 @@ public sealed record LaunchOptions
           --sample NAME       open a sample screen instead of the game
           --msaa MODE         multisampling: auto (default: on with a graphics card, off on a software
                               renderer), on or off; the environment variable TRIPILE_MSAA does the same
+          --gallery DIR       write a picture of every interface template into DIR, then quit (needs a window)
           --help              show this text
         """;
 
@@ -32,6 +33,7 @@ public sealed record LaunchOptions
     public string? Sample { get; init; }
     /// <summary>What --msaa asked for; null when it was not given.</summary>
     public MultisampleMode? Multisample { get; init; }
+    public string? Gallery { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; false with a one-line reason on anything unknown or malformed.</summary>
@@ -76,11 +78,18 @@ public sealed record LaunchOptions
                     if (string.IsNullOrWhiteSpace(name)) return Fail(out error, "--sample needs a name");
                     o = o with { Sample = name };
                     break;
+                case "--gallery":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--gallery needs a folder");
+                    o = o with { Gallery = dir };
+                    break;
                 default:
                     return Fail(out error, $"unknown argument '{arg}'");
             }
         }
         if (o.Headless && o.ScreenshotPath is not null) return Fail(out error, "--screenshot needs a window; drop --headless");
+        if (o.Headless && o.Gallery is not null) return Fail(out error, "--gallery needs a window; drop --headless");
+        if (o.Gallery is not null && o.Sample is not null) return Fail(out error, "--gallery and --sample cannot be combined");
         options = o;
         return true;
     }

@@ -138,6 +138,34 @@ public sealed class RaylibRenderer2D : IRenderer2D
         PrimitivesThisFrame += n / 3;
     }
 
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors)
+    {
+        System.Diagnostics.Debug.Assert(RaylibBackend.IsWindowThread, "drawing off the window thread");
+        if (clipEmpty || !TryTextureId(texture, out uint id)) return;
+        int n = Math.Min(positions.Length, colors.Length);
+        n -= n % 3;
+        if (n == 0) return;
+        bool hasUv = uvs.Length >= n;
+        EnsurePass();
+        for (int i = 0; i < n; i += 3)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int k = i; k < i + 4; k++)
+            {
+                int v = k < i + 3 ? k : i + 2; // a quad whose last corner repeats the third, as above
+                var (r, g, b, a) = colors[v].ToBytes();
+                Rlgl.Color4ub(r, g, b, a);
+                if (hasUv) Rlgl.TexCoord2f(uvs[v].X, uvs[v].Y);
+                else Rlgl.TexCoord2f(0, 0);
+                Rlgl.Vertex2f(positions[v].X, positions[v].Y);
+            }
+            Rlgl.End();
+        }
+        PrimitivesThisFrame += n / 3;
+    }
+
     bool TryTextureId(Texture? texture, out uint id)
     {
         if (texture is null) { id = whiteId; return true; }

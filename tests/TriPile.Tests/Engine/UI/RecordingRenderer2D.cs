@@ -8,7 +8,7 @@ namespace TriPile.Tests.Engine.UI;
 /// <summary>Records every 2D draw call with the clip that was active, for draw-order and clip tests.</summary>
 public sealed class RecordingRenderer2D(int width = 540, int height = 960) : IRenderer2D
 {
-    public sealed record Call(string Kind, Texture? Texture, Vector2[] Points, RectF Uv, Color Tint, RectF? Clip);
+    public sealed record Call(string Kind, Texture? Texture, Vector2[] Points, RectF Uv, Color Tint, RectF? Clip, Color[]? Colors = null);
 
     readonly Stack<RectF> clips = new();
 
@@ -22,6 +22,9 @@ public sealed class RecordingRenderer2D(int width = 540, int height = 960) : IRe
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color tint) =>
         Calls.Add(new Call("tris", texture, positions.ToArray(), default, tint, CurrentClip));
+
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors) =>
+        Calls.Add(new Call("coloured", texture, positions.ToArray(), default, default, CurrentClip, colors.ToArray()));
 
     public void PushClip(RectF rect)
     {

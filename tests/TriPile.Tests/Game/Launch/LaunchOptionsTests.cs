@@ -30,6 +30,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--msaa")]
     [InlineData("--msaa", "4x")]
+    [InlineData("--gallery")]
+    [InlineData("--headless", "--gallery", "pictures")]
+    [InlineData("--gallery", "pictures", "--sample", "ui")]
     public void BadArgumentsAreRefused(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
