@@ -129,7 +129,7 @@ public sealed class HttpRequest
             state = HttpRequestStates.TimedOut;
             error = ex;
         }
-        catch (Exception ex) when (ex is HttpRequestException or IOException or OperationCanceledException or InvalidOperationException or SocketException)
+        catch (Exception ex) // whatever went wrong, the request must still end exactly once
         {
             state = HttpRequestStates.Error;
             error = ex;

@@ -111,6 +111,19 @@ public sealed class ConfigUpdateTests(ServiceDoubleFixture fixture) : IDisposabl
         Assert.Empty(written);
     }
 
+    [Fact]
+    public void AWriteThatFailsCountsAsAFailedDownloadAndTheCheckStillEnds()
+    {
+        Directory.CreateDirectory(Util.File.GetPath("Json/a.json")); // a folder where the file belongs
+        Manifest(("Json/a.json", "1"), ("Json/b.json", "1"));
+        Serve("Json/a.json", "{}");
+        Serve("Json/b.json", "{}");
+        Run();
+        Assert.Equal((2, 2, 1), (adds, dels, finishes));
+        Assert.Equal(["Json/b.json"], Local.cfgs.Select(c => c.Key));
+        Assert.Equal(["Json/b.json"], written);
+    }
+
     [Theory]
     [InlineData("../escape.json")]
     [InlineData("/abs.json")]

@@ -54,6 +54,20 @@ public sealed class HttpLayerTests(ServiceDoubleFixture fixture) : IDisposable
     }
 
     [Fact]
+    public void ARequestThatCannotBeBuiltStillEndsOnce()
+    {
+        int calls = 0;
+        HttpRequest? req = null;
+        var bad = HTTPMgr.Request(w.Server.Url("/test/status/200"), (r, _) => { req = r; calls++; });
+        bad.AddHeader("Content-Type", "not a media type");
+        bad.Send();
+        w.Until(() => calls > 0);
+        w.Settle();
+        Assert.Equal(1, calls);
+        Assert.Equal(HttpRequestStates.Error, req!.State);
+    }
+
+    [Fact]
     public void TheAccountLayerLogsAnErrorStatusWithoutTheBodyAndEachRequestHearsItsOwn()
     {
         using var log = new LogCapture();
