@@ -37,6 +37,20 @@ foreach (var (name, bytes) in files) File.WriteAllBytes(Path.Combine(outDir, nam
 // The folder is the kit's alone: drop images of sprites that no longer exist.
 foreach (var stale in Directory.GetFiles(outDir, "*.png"))
     if (!files.ContainsKey(Path.GetFileName(stale))) File.Delete(stale);
+// Pictures loaded by path outside the kit ("Props/prop10", "GiftIcon/starter"), each folder wholly the tool's.
+foreach (var group in Pictures.All().GroupBy(p => p.Folder))
+{
+    string dir = Path.Combine(root, "assets", group.Key);
+    Directory.CreateDirectory(dir);
+    var names = new HashSet<string>();
+    foreach (var (_, s) in group)
+    {
+        File.WriteAllBytes(Path.Combine(dir, s.File), PngWriter.Render(s, out _));
+        names.Add(s.File);
+    }
+    foreach (var stale in Directory.GetFiles(dir, "*.png"))
+        if (!names.Contains(Path.GetFileName(stale))) File.Delete(stale);
+}
 string sheet = Path.Combine(root, "tools", "UiKitGen", "preview.png");
 File.WriteAllBytes(sheet, Preview.Render(sprites, outDir));
 Console.WriteLine($"{sprites.Count} sprites written to {outDir}; contact sheet {sheet}");

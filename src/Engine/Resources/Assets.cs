@@ -163,6 +163,40 @@ public static class Assets
     }
 
     /// <summary>
+    /// Every sprite of a folder, by name (ordinal): the sprites its kit.json names, then each picture
+    /// file no kit entry uses, as <see cref="LoadSprite"/> gives them. Empty, with a warning, when the
+    /// folder is missing. Subfolders are not included. Main thread.
+    /// </summary>
+    public static IReadOnlyList<Sprite> LoadSprites(string folder)
+    {
+        if (!Check(folder, out var rel)) return [];
+        var dir = Under(rel);
+        if (dir is null || !Directory.Exists(dir))
+        {
+            Log.Warn($"No picture folder at '{folder}'", "Assets");
+            return [];
+        }
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        var kitFiles = new HashSet<string>(StringComparer.Ordinal);
+        if (KitOf(rel) is { } kit)
+            foreach (var (name, file) in kit.Entries)
+            {
+                names.Add(name);
+                kitFiles.Add(file);
+            }
+        foreach (var file in Directory.EnumerateFiles(dir))
+        {
+            var fileName = Path.GetFileName(file);
+            if (!kitFiles.Contains(fileName) && Array.Exists(ImageExtensions, e => fileName.EndsWith(e, StringComparison.OrdinalIgnoreCase)))
+                names.Add(Path.GetFileNameWithoutExtension(fileName));
+        }
+        var sprites = new List<Sprite>(names.Count);
+        foreach (var name in names)
+            if (LoadSprite(rel + "/" + name) is { } sprite) sprites.Add(sprite);
+        return sprites;
+    }
+
+    /// <summary>
     /// Collects garbage, then frees every cached texture that nothing references any more (and forgets
     /// textures unloaded by hand). Returns how many were freed. Main thread; takes a few milliseconds.
     /// </summary>

@@ -15,6 +15,12 @@ internal sealed class SpriteKit
 
     internal int Count => entries.Count;
 
+    /// <summary>Sprite names and their picture files.</summary>
+    internal IEnumerable<(string Name, string File)> Entries
+    {
+        get { foreach (var (name, e) in entries) yield return (name, e.File); }
+    }
+
     internal bool TryGet(string name, out string file, out Vector4 border)
     {
         if (entries.TryGetValue(name, out var e)) { file = e.File; border = e.Border; return true; }

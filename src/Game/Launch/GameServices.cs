@@ -1,3 +1,5 @@
+using TriPile.Data;
+using TriPile.Data.Config;
 using TriPile.Engine.Audio;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Storage;
@@ -9,7 +11,9 @@ namespace TriPile.Launch;
 /// <summary>
 /// The process-wide services every screen relies on, started once before the first frame in a fixed
 /// order: the log file, the preference store (every later read of player data goes through it),
-/// the service settings and analytics hooks, the sound device (silent when there is none), then the tile templates.
+/// the service settings and analytics hooks, the sound device (silent when there is none), the tile
+/// templates, then the links between player tables and the configuration (looked up when used, so
+/// they may be set before the tables load).
 /// </summary>
 public static class GameServices
 {
@@ -24,6 +28,7 @@ public static class GameServices
         ServicesSetup.Install();
         AudioSystem.Init();
         TileTemplates.RegisterAll(); // builders only: meshes and hulls are made on first use
+        GiftStalls.FindGiftRow = DataCfg.FindGift;
     }
 
     /// <summary>Closes what <see cref="Start"/> opened, so a second start in the same process begins clean.</summary>

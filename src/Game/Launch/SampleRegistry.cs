@@ -16,6 +16,7 @@ public static class SampleRegistry
         ["quads"] = QuadsSample.Install,
         ["tiles"] = TilesSample.Install,
         ["ui"] = UiSample.Install,
+        ["widgets"] = WidgetsSample.Install,
     };
 
     /// <summary>Adds or replaces a sample.</summary>

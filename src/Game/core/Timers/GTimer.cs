@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using TriPile.Engine;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Scene;
@@ -8,7 +9,9 @@ namespace TriPile.Core;
 /// <summary>
 /// Frame-driven scheduler: per-frame callbacks, one-shot delays and repeating ticks on scaled frame
 /// time, ticked by the persistent <see cref="GTimerMono"/>. Within a kind the oldest entry runs first.
-/// An entry whose owner or condition object was destroyed is dropped unrun. Main thread only.
+/// An entry whose owner or condition object was destroyed is dropped unrun. A callback that throws
+/// does not stop the step: the other entries still run, a due delay is still removed, and the error
+/// reaches the caller of <see cref="update"/> once the step is over. Main thread only.
 /// </summary>
 public sealed class GTimer : GSingleton<GTimer>
 {
@@ -18,6 +21,7 @@ public sealed class GTimer : GSingleton<GTimer>
     TimerList _delayList = new();
     TimerList _tickList = new();
     Dictionary<Action, object> _conditionObjDic = [];
+    List<Exception>? failures; // errors of the running step, thrown when it ends
 
     /// <summary>Called with the seconds spent in the background when the app resumes.</summary>
     public Action<int>? onPauseResume;
@@ -115,13 +119,13 @@ public sealed class GTimer : GSingleton<GTimer>
         return !(_conditionObjDic.TryGetValue(tick, out var cond) && Liveness.IsDead(cond));
     }
 
-    /// <summary>One frame step; called by <see cref="GTimerMono"/>.</summary>
+    /// <summary>One frame step; called by <see cref="GTimerMono"/>. Rethrows what callbacks threw, after the step.</summary>
     public void update()
     {
         _updateList.BeginWalk();
         while (_updateList.NextOldest() is { } u)
         {
-            if (Executable(u.Tick)) u.Tick();
+            if (Executable(u.Tick)) Run(u.Tick);
             else Drop(_updateList, u);
         }
 
@@ -132,7 +136,7 @@ public sealed class GTimer : GSingleton<GTimer>
         {
             d.Remaining -= dt;
             if (d.Remaining > 0f) continue;
-            if (Executable(d.Tick)) d.Tick();
+            if (Executable(d.Tick)) Run(d.Tick);
             Drop(_delayList, d);
         }
 
@@ -149,8 +153,23 @@ public sealed class GTimer : GSingleton<GTimer>
                 if (t.Count > 0) t.Remaining = t.Interval;
                 else { Drop(_tickList, t); keep = false; }
             }
-            if (Executable(t.Tick)) t.Tick();
+            if (Executable(t.Tick)) Run(t.Tick);
             else if (keep) Drop(_tickList, t);
         }
+
+        if (failures is { } thrown)
+        {
+            failures = null;
+            if (thrown.Count == 1) ExceptionDispatchInfo.Throw(thrown[0]);
+            throw new AggregateException("GTimer: several callbacks failed in one step", thrown);
+        }
+    }
+
+    // A throwing callback must not leave its delay due (it would run again every frame) nor skip
+    // the entries after it, so the error is held until the step is over.
+    void Run(Action tick)
+    {
+        try { tick(); }
+        catch (Exception ex) { (failures ??= []).Add(ex); }
     }
 }

@@ -16,7 +16,6 @@ public sealed class GameTimeTriggerMono : Component
     static int _sign;
     static bool paused;
     static bool focusLost;
-    static bool listening;
 
     public static GameTimeTriggerMono I
     {
@@ -39,11 +38,15 @@ public sealed class GameTimeTriggerMono : Component
         }
         _instance = this;
         Node.MarkPersistent();
-        if (!listening)
-        {
-            DispatcherMgr.OnG<bool>("GamePause", OnSetGamePause);
-            listening = true;
-        }
+        // Each host listens for itself: the dispatcher drops the callback of a destroyed one.
+        DispatcherMgr.OnG<bool>("GamePause", OnSetGamePause);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (!ReferenceEquals(_instance, this)) return;
+        DispatcherMgr.OffG("GamePause", (Action<bool>)OnSetGamePause);
+        _instance = null;
     }
 
     static string Resolve(string key) => key.Length == 0 ? _sign.ToString(CultureInfo.InvariantCulture) : key;
@@ -111,6 +114,5 @@ public sealed class GameTimeTriggerMono : Component
         _sign = 0;
         paused = focusLost = false;
         _instance = null;
-        listening = false;
     }
 }

@@ -3,12 +3,14 @@ using System.Net.NetworkInformation;
 using System.Reflection;
 using System.Text.Json.Nodes;
 using TriPile.Engine;
+using TriPile.Engine.Rendering;
+using TriPile.Engine.Resources;
 
 namespace TriPile.Core;
 
 public static partial class Util
 {
-    /// <summary>Countdown texts, hex colours, Unix timestamps, reachability, JSON files, reflection. Main thread only.</summary>
+    /// <summary>Countdown texts, hex colours, Unix timestamps, reachability, picture and JSON files, reflection. Main thread only.</summary>
     public static class Helper
     {
         static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
@@ -61,6 +63,18 @@ public static partial class Util
 
         /// <summary>True when a network interface other than loopback is up.</summary>
         public static bool IsNetworkReachability() => NetworkInterface.GetIsNetworkAvailable();
+
+        /// <summary>
+        /// A new texture (bilinear, clamped) decoded from the PNG or JPEG file at <paramref name="sfile"/>,
+        /// named after the path. The caller owns it and unloads it. File errors reach the caller; bytes
+        /// that are not a picture throw <see cref="InvalidDataException"/>. Main thread (the window's).
+        /// </summary>
+        public static Texture LoadImage(string sfile)
+        {
+            var bytes = System.IO.File.ReadAllBytes(sfile);
+            var image = Assets.DecodeImage(bytes) ?? throw new InvalidDataException($"'{sfile}' is not a PNG or JPEG picture");
+            return Assets.TextureFactory.Create(image, sfile);
+        }
 
         /// <summary>The JSON document in the UTF-8 file, or null when there is no such file; parse errors reach the caller.</summary>
         public static JsonNode? LoadJson(string sfile)

@@ -127,6 +127,13 @@ public static partial class cf_const
         return (int)rounded;
     }
 
+    /// <summary>The file's own check: the constants are one JSON object (a downloaded copy that is not gives way to the packaged one).</summary>
+    internal static void CheckFile(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException($"the constants are a JSON {root.ValueKind}, not an object");
+    }
+
     /// <summary>Puts every constant back to 0, false or none (tests).</summary>
     internal static void ResetForTests()
     {

@@ -15,7 +15,7 @@ namespace TriPile.Data.Loading;
 /// so a new app version ignores the downloads of the last. Paths that are rooted or hold ".." are
 /// refused (logged, treated as missing). Main thread.
 /// </summary>
-public static class LoadMgr
+public static partial class LoadMgr
 {
     /// <summary>
     /// The packaged resource of type T at the path: a <see cref="Sprite"/>, <see cref="Texture"/>,
@@ -53,15 +53,16 @@ public static class LoadMgr
 
     /// <summary>
     /// <see cref="LoadText"/> of <paramref name="s_file"/> with ".json", read into T; default when there is
-    /// no text. A malformed packaged text throws <see cref="JsonException"/>. A malformed downloaded copy
-    /// is logged and passed over for the packaged text, so a bad download cannot stop the game.
+    /// no text. A malformed packaged text throws <see cref="JsonException"/>. A downloaded copy that is
+    /// malformed or reads as nothing ("null") is logged and passed over for the packaged text, so a bad
+    /// download cannot stop the game.
     /// </summary>
     public static T? LoadJson<T>(string s_file) => LoadJson<T>(s_file, null);
 
     /// <summary>
     /// As <see cref="LoadJson{T}(string)"/>, with a check that throws when a read value is unusable
-    /// (a key that is not a number, a missing member): a downloaded copy that fails it is passed over
-    /// for the packaged one; a packaged one that fails it throws.
+    /// (a key that is not a number, a missing member, an empty row): a downloaded copy that fails it is
+    /// passed over for the packaged one; a packaged one that fails it throws.
     /// </summary>
     internal static T? LoadJson<T>(string s_file, Action<T>? check)
     {
@@ -70,8 +71,8 @@ public static class LoadMgr
         {
             try
             {
-                var value = ConfigJson.Deserialize<T>(downloaded);
-                if (value is not null) check?.Invoke(value);
+                var value = ConfigJson.Deserialize<T>(downloaded) ?? throw new InvalidDataException("it holds no value");
+                check?.Invoke(value);
                 return value;
             }
             catch (Exception ex) when (ex is JsonException or NotSupportedException or FormatException or InvalidDataException)
@@ -88,20 +89,24 @@ public static class LoadMgr
 
     /// <summary>
     /// The JSON text of <paramref name="s_file"/> + ".json" for readers that parse it themselves: the
-    /// downloaded copy when it is well-formed JSON, else (logged) the packaged text; null when neither exists.
+    /// downloaded copy when it is well-formed JSON that passes <paramref name="check"/> (which throws
+    /// <see cref="InvalidDataException"/> on its root when it is unusable), else (logged) the packaged
+    /// text; null when neither exists.
     /// </summary>
-    internal static string? LoadJsonText(string s_file)
+    internal static string? LoadJsonText(string s_file, Action<JsonElement>? check = null)
     {
         var downloaded = ReadDownloadedText(s_file, ".json");
         if (downloaded is not null)
         {
             try
             {
-                using (JsonDocument.Parse(downloaded)) return downloaded;
+                using var doc = JsonDocument.Parse(downloaded);
+                check?.Invoke(doc.RootElement);
+                return downloaded;
             }
-            catch (JsonException ex)
+            catch (Exception ex) when (ex is JsonException or InvalidDataException)
             {
-                Log.Error($"Downloaded '{s_file}.json' is not JSON ({ex.Message}); using the packaged copy", "LoadMgr");
+                Log.Error($"Downloaded '{s_file}.json' is unusable ({ex.Message}); using the packaged copy", "LoadMgr");
             }
         }
         return ReadPackagedText(s_file);

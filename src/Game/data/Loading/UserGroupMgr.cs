@@ -89,7 +89,7 @@ public sealed class UserGroupMgr
     internal T? LoadJson<T>(string s_file, Action<T>? check) => LoadMgr.LoadJson(Redirect(s_file), check);
 
     /// <summary>The JSON text of the group's file for <paramref name="s_file"/> (<see cref="LoadMgr.LoadJsonText"/>).</summary>
-    internal string? LoadJsonText(string s_file) => LoadMgr.LoadJsonText(Redirect(s_file));
+    internal string? LoadJsonText(string s_file, Action<JsonElement>? check = null) => LoadMgr.LoadJsonText(Redirect(s_file), check);
 
     /// <summary>Forgets the map (tests).</summary>
     internal void ResetForTests() => group = null;

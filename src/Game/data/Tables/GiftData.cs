@@ -1,4 +1,5 @@
 using TriPile.Core;
+using TriPile.Data.Config;
 
 namespace TriPile.Data;
 
@@ -27,7 +28,7 @@ public sealed class GiftData
     /// Starts the record from its row: not bought, pop-ups and (for a timed offer) the timer renewed, day =
     /// today.
     /// </summary>
-    public void Init(IGiftRow cfg)
+    public void Init(cfbt_Gift cfg)
     {
         ArgumentNullException.ThrowIfNull(cfg);
         id = cfg.id;

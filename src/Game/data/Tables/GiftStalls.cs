@@ -1,5 +1,6 @@
 using System.Globalization;
 using TriPile.Core;
+using TriPile.Data.Config;
 using TriPile.Engine.Diagnostics;
 
 namespace TriPile.Data;
@@ -12,9 +13,10 @@ namespace TriPile.Data;
 public sealed class GiftStalls : IGiftStalls
 {
     /// <summary>
-    /// Finds the gift-offer row of an id (the configuration's <c>cfbt_Gift</c> rows); set by the configuration.
+    /// Finds the gift-offer row of an id, for links given as -2; start-up sets it to <see cref="DataCfg.FindGift"/>.
+    /// Without it such a link reads as none.
     /// </summary>
-    public static Func<int, IGiftRow?>? FindGiftRow;
+    public static Func<int, cfbt_Gift?>? FindGiftRow;
 
     // ---- tier -----------------------------------------------------------------------------------
 
@@ -124,7 +126,7 @@ public sealed class GiftStalls : IGiftStalls
     public void SetGiftDataById(int id, GiftData data) => SetRecordGiftData(Key(id), data);
 
     /// <summary>A new record started from the row, stored under its id.</summary>
-    public GiftData AddGiftData(IGiftRow cfg)
+    public GiftData AddGiftData(cfbt_Gift cfg)
     {
         var data = new GiftData();
         data.Init(cfg);
@@ -149,7 +151,7 @@ public sealed class GiftStalls : IGiftStalls
     /// bought once-only offer, and (for a timed one) whose timer has passed and which was not started today.
     /// Null when there is no record.
     /// </summary>
-    public GiftData? FindAndRefresh(IGiftRow cfg)
+    public GiftData? FindAndRefresh(cfbt_Gift cfg)
     {
         var record = GetGiftDataById(cfg.id);
         if (record is null) return null;
@@ -161,7 +163,7 @@ public sealed class GiftStalls : IGiftStalls
     }
 
     /// <summary>Marks the row's record bought and saves it; the record must exist.</summary>
-    public void SetGiftDataBuy(IGiftRow cfg)
+    public void SetGiftDataBuy(cfbt_Gift cfg)
     {
         var record = RecordOf(cfg);
         record.isBuy = true;
@@ -169,7 +171,7 @@ public sealed class GiftStalls : IGiftStalls
     }
 
     /// <summary>One automatic pop-up fewer (not below 0) on the row's record, saved; the record must exist.</summary>
-    public void SetGiftDataPop(IGiftRow cfg)
+    public void SetGiftDataPop(cfbt_Gift cfg)
     {
         var record = RecordOf(cfg);
         if (record.nPop > 0) record.nPop--;
@@ -188,7 +190,7 @@ public sealed class GiftStalls : IGiftStalls
 
     public void RemoveStoreIndex(int index) => RecordStoreIndexData.Remove(index);
 
-    GiftData RecordOf(IGiftRow cfg) => GetGiftDataById(cfg.id)
+    GiftData RecordOf(cfbt_Gift cfg) => GetGiftDataById(cfg.id)
         ?? throw new InvalidOperationException($"offer {cfg.id} has no record yet; create it with AddGiftData first");
 
     static string Key(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -2,7 +2,7 @@ using TriPile.Engine.Animation;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Scene;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Effects;
 
 /// <summary>
 /// Plays the clips of the clip player on its node with start and finish callbacks (the league's dan

@@ -3,7 +3,7 @@ using TriPile.Engine.Animation;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Scene;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Effects;
 
 /// <summary>Plays a state of an animator and removes its node when the state's clip reaches its last frame.</summary>
 public sealed class AnimatorDestroy : Component

@@ -3,7 +3,7 @@ using TriPile.Engine;
 using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Scene;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Effects;
 
 /// <summary>
 /// A coloured rim around a 3D model: enabling the component shows it, disabling hides it (a tile's

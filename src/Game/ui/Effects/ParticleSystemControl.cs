@@ -2,7 +2,7 @@ using TriPile.Core;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Scene;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Effects;
 
 /// <summary>
 /// Plays the particle systems of its template; with <see cref="bDestroySelf"/> it removes its node once

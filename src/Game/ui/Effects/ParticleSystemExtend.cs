@@ -1,7 +1,7 @@
 using TriPile.Engine.Particles;
 using TriPile.Engine.Scene;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Effects;
 
 /// <summary>
 /// How long an effect runs, in seconds: 0 with emission off, −1 for a looping system unless loops are

@@ -4,7 +4,7 @@ using TriPile.Engine.Particles;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Effects;
 
 /// <summary>
 /// An effect with play, pause and stop (the bubble effects on the board). Stopping ends the emission

@@ -1,4 +1,4 @@
-namespace TriPile.UI;
+namespace TriPile.UI.Effects;
 
 /// <summary>Where a <see cref="ParticleSystemInfo"/> effect is.</summary>
 public enum ParticleSystemStatus

@@ -4,7 +4,7 @@ using TriPile.Engine.Particles;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Effects;
 
 /// <summary>
 /// A pooled one-shot effect (the tray's merge bursts): <see cref="Play"/> moves it to a world position,

@@ -1,7 +1,7 @@
 using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Scene;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Effects;
 
 /// <summary>
 /// Sets the two light values every lit shader reads, from its template's settings, when it starts

@@ -1,7 +1,7 @@
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Layout;
 
 /// <summary>
 /// Keeps a top bar clear of a notch: when it starts, the rectangle's top edge moves down by the gap

@@ -3,7 +3,7 @@ using TriPile.Engine.Scene;
 using TriPile.Engine.Timing;
 using TriPile.Engine.UI;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Layout;
 
 /// <summary>
 /// A wrapping grid whose rows are centred: items go left to right while they fit the grid's width,

@@ -2,7 +2,7 @@ using TriPile.Engine.Scene;
 using TriPile.Engine.Timing;
 using TriPile.Engine.UI;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Layout;
 
 /// <summary>
 /// A single centred row: the active children side by side, <see cref="spacing"/> apart, centred on the

@@ -3,7 +3,7 @@ using TriPile.Engine.Particles;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Layout;
 
 /// <summary>
 /// Colours the graphic on its node with a gradient across it: each vertex takes the gradient's colour

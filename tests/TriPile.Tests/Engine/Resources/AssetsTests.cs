@@ -196,6 +196,26 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
+    public void AFolderListsItsKitSpritesAndItsOtherPictures()
+    {
+        Put("UI/kit.json", """{"sprites":{"panel":{"file":"panel_cream.png","border":[1,2,3,4]}}}""");
+        Put("UI/panel_cream.png", ImageFixtures.Png2x2);
+        Put("UI/plain.png", ImageFixtures.Png2x2);
+        Put("UI/notes.txt", "not a picture");
+        Put("UI/Deeper/inner.png", ImageFixtures.Png2x2);
+        using var log = new LogCapture();
+
+        var sprites = Assets.LoadSprites("UI");
+        Assert.Equal(["panel", "plain"], sprites.Select(s => s.Name));
+        Assert.Same(Assets.LoadSprite("UI/panel"), sprites[0]);
+        Assert.Equal(new Vector4(1, 2, 3, 4), sprites[0].Border);
+
+        Assert.Empty(Assets.LoadSprites("Nowhere"));
+        Assert.Empty(Assets.LoadSprites("../UI"));
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warn));
+    }
+
+    [Fact]
     public void ABrokenKitIsReportedAndItsPicturesStillLoad()
     {
         Put("UI/kit.json", "{ not json");

@@ -3,6 +3,7 @@ using TriPile.Engine.Device;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Scene;
+using TriPile.Tests.Engine.Storage;
 
 namespace TriPile.Tests.Game.core;
 
@@ -139,6 +140,27 @@ public sealed class GTimerTests : IDisposable
         Assert.Equal(1, T.DelayCount); // B stays, the delay that ran is gone
         Seconds(0.3f);
         Assert.Equal(2, calls.Count);
+    }
+
+    [Fact]
+    public void AThrowingCallbackNeitherRepeatsItsDelayNorStopsTheStep()
+    {
+        void Boom() { calls.Add("boom"); throw new InvalidOperationException("boom"); }
+        using var log = new LogCapture();
+        host.Step(0.1f); // the timer host exists
+
+        T.addUpdate(Boom);
+        T.addDelay(Boom, 0.1f);
+        T.addDelay(A, 0.1f);
+        T.addTick(B, 0.1f, 2);
+        host.Step(0.1f);
+        Assert.Equal(["boom", "boom", "A@2", "B@2"], calls);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("GTimerMono"));
+
+        T.removeUpdate(Boom);
+        Seconds(0.5f);
+        Assert.Equal(["boom", "boom", "A@2", "B@2", "B@3"], calls); // the failed delay ran once and is gone
+        Assert.Equal(0, T.DelayCount);
     }
 
     [Fact]

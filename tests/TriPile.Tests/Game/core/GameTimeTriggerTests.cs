@@ -67,6 +67,20 @@ public sealed class GameTimeTriggerTests : IDisposable
     }
 
     [Fact]
+    public void AHostMadeAgainAfterTheFirstWasDestroyedStillHearsPauses()
+    {
+        W.Node.Destroy();
+        host.Step(1 / 60f);
+        Assert.Equal(0, DispatcherMgr.Count("GamePause")); // the destroyed host stopped listening
+
+        W.Create("Level");
+        Wait(50); DispatcherMgr.Emit("GamePause", true);
+        Wait(30); DispatcherMgr.Emit("GamePause", false);
+        Wait(20);
+        Assert.Equal(70, W.EndTime("Level"));
+    }
+
+    [Fact]
     public void TwoPausesInARowAndAResumeWhileUnfocusedAddNothing()
     {
         W.Create("Level");

@@ -1,5 +1,6 @@
 using TriPile.Core;
 using TriPile.Data;
+using TriPile.Data.Config;
 using TriPile.Tests.Engine.Storage;
 
 namespace TriPile.Tests.Game.Data;
@@ -11,7 +12,15 @@ public sealed class GiftStallsTests : IDisposable
     readonly IDisposable clock = GameClock.Freeze(new DateTime(2025, 3, 5, 2, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc);
     GiftStalls G => DB.GiftStalls;
 
-    sealed record Row(int id, int popCycle = 2, int continueTime = -1, bool isLoop = true, bool isOnceBuy = false, int associationId = -1) : IGiftRow;
+    readonly List<cfbt_Gift> shippedGifts = DataCfg.cfbt_Gifts;
+
+    // Offer rows as the configuration file gives them.
+    static cfbt_Gift Row(int id, int popCycle = 2, int continueTime = -1, bool isLoop = true, bool isOnceBuy = false, int associationId = -1) =>
+        ConfigJson.Deserialize<cfbt_Gift>($$"""
+            {"id": {{id}}, "storeIndex": 3, "associationId": {{associationId}}, "icon": "", "propIcon": "", "popPrefab": "",
+             "showTime": "", "showWeek": "-1", "popConditions": "", "continueTime": {{continueTime}},
+             "isOnceBuy": {{(isOnceBuy ? "true" : "false")}}, "isLoop": {{(isLoop ? "true" : "false")}}, "popCycle": {{popCycle}}}
+            """)!;
 
     public GiftStallsTests()
     {
@@ -24,6 +33,7 @@ public sealed class GiftStallsTests : IDisposable
 
     public void Dispose()
     {
+        DataCfg.cfbt_Gifts = shippedGifts;
         clock.Dispose();
         fx.Dispose();
     }
@@ -80,7 +90,7 @@ public sealed class GiftStallsTests : IDisposable
     [Fact]
     public void TimedOffersRenewOnANewDateOnlyAfterTheirTimer()
     {
-        var timed = new Row(7, popCycle: 3, continueTime: 2);
+        var timed = Row(7, popCycle: 3, continueTime: 2);
         var rec = G.AddGiftData(timed);
         G.SetGiftDataPop(timed);
         G.SetGiftDataBuy(timed);
@@ -100,8 +110,8 @@ public sealed class GiftStallsTests : IDisposable
     [Fact]
     public void AOnceOnlyOfferLinkedToABoughtOneIsNeverRenewed()
     {
-        var bought = new Row(1);
-        var linked = new Row(2, isOnceBuy: true, associationId: 1);
+        var bought = Row(1);
+        var linked = Row(2, isOnceBuy: true, associationId: 1);
         G.AddGiftData(bought);
         G.SetGiftDataBuy(bought);
         var rec = G.AddGiftData(linked);
@@ -109,11 +119,14 @@ public sealed class GiftStallsTests : IDisposable
         Assert.Equal(0, G.FindAndRefresh(linked)!.nPop);
         Assert.True(G.IsAssociationBuy(rec, 1));
 
-        GiftStalls.FindGiftRow = id => id == 2 ? linked : null;
-        Assert.True(G.IsAssociationBuy(rec, -2)); // the link looked up in the row
+        Assert.False(G.IsAssociationBuy(rec, -2)); // no lookup wired: the link reads as none
+
+        DataCfg.cfbt_Gifts = [bought, linked];
+        GiftStalls.FindGiftRow = DataCfg.FindGift; // as start-up wires it
+        Assert.True(G.IsAssociationBuy(rec, -2));  // the link looked up in the loaded row
         Assert.False(G.IsAssociationBuy(rec, -1));
         Assert.False(G.IsAssociationBuy(null, 1));
-        Assert.Null(G.FindAndRefresh(new Row(99)));
+        Assert.Null(G.FindAndRefresh(Row(99)));
     }
 
     [Fact]

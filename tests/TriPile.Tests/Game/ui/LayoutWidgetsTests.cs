@@ -4,7 +4,7 @@ using TriPile.Engine.Hosting;
 using TriPile.Engine.Particles;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
-using TriPile.UI;
+using TriPile.UI.Layout;
 
 namespace TriPile.Tests.Game.ui;
 

@@ -2,7 +2,7 @@ using TriPile.Engine;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Scene;
-using TriPile.UI;
+using TriPile.UI.Effects;
 
 namespace TriPile.Tests.Game.ui;
 

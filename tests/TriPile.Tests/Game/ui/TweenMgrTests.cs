@@ -3,7 +3,7 @@ using TriPile.Engine.Hosting;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
 using TriPile.Engine.UI;
-using TriPile.UI;
+using TriPile.UI.Recipes;
 
 namespace TriPile.Tests.Game.ui;
 

@@ -4,8 +4,8 @@ namespace TriPile.Data.DataCenter;
 
 /// <summary>
 /// The identity table's stored fields: the identity account, the verified card number and name, and the counted
-/// play time. The password and the access token are stored encrypted (<see cref="DBProtectedAttribute"/>); the
-/// password never leaves the device.
+/// play time. The password, the access token, the card number and the real name are stored encrypted
+/// (<see cref="DBProtectedAttribute"/>); the password never leaves the device.
 /// </summary>
 public abstract class IIdentityData : DBRecord
 {
@@ -13,12 +13,12 @@ public abstract class IIdentityData : DBRecord
     [DBValue(DBStoreType.Save, DBPutType.Remote)] protected string userID;
     // Kept for the automatic login only: stored encrypted and never uploaded, so never replaced from the server either.
     [DBValue(DBStoreType.Save, DBPutType.Local)] [DBProtected] protected string passWrod;
-    [DBValue(DBStoreType.Save, DBPutType.Remote)] protected string iD_Card;
+    [DBValue(DBStoreType.Save, DBPutType.Remote)] [DBProtected] protected string iD_Card;
     [DBValue(DBStoreType.Save, DBPutType.Remote)] protected float onlineTime;
     [DBValue(DBStoreType.Save, DBPutType.Remote)] protected string startGameTime;
     [DBValue(DBStoreType.Save, DBPutType.Remote)] [DBProtected] protected string token1;
     [DBValue(DBStoreType.Save, DBPutType.Remote)] protected string userid_s;
-    [DBValue(DBStoreType.Save, DBPutType.Remote)] protected string realName;
+    [DBValue(DBStoreType.Save, DBPutType.Remote)] [DBProtected] protected string realName;
 
     protected IIdentityData()
     {

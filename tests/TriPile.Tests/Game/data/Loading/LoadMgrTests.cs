@@ -37,6 +37,16 @@ public sealed class LoadMgrTests : IDisposable
     [InlineData("Json/cfgModel.json", "{\"apple\": {\"prefab\": \"apple\"}}")] // a key that is not a kind id
     [InlineData("Json/cf_const.json", "{\"maxEnergyUpperLimit\": 5,")]
     [InlineData("Json/cfgUserGroup.json", "{\"issue\": 0}")]                   // no release number
+    [InlineData("Json/cfgUserGroup.json", "null")]                            // parses, yet holds no table
+    [InlineData("Json/cfgLevel.json", "null")]
+    [InlineData("Json/cfgLevel.json", "[null]")]
+    [InlineData("Json/cfgLevel.json", "[]")]                                  // a game without levels
+    [InlineData("Json/cfgModel.json", "null")]
+    [InlineData("Json/cfgModel.json", "{}")]                                  // no tile kinds
+    [InlineData("Json/cfgModel.json", "{\"1\": null}")]
+    [InlineData("Json/cf_const.json", "null")]
+    [InlineData("Json/cf_const.json", "[{\"maxEnergyUpperLimit\": 5}]")]      // an array where the object belongs
+    [InlineData("Json/cf_const.json", "\"maxEnergyUpperLimit\"")]
     public void AnUnusableDownloadedCopyIsLoggedAndThePackagedOneLoads(string file, string download)
     {
         sandbox.Downloaded(file, download);

@@ -3,7 +3,7 @@ using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
 using TriPile.Engine.UI;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Recipes;
 
 /// <summary>
 /// Ready-made animations: dialog entry and exit, delayed calls, number tweens, scale pops, fades and

@@ -2,7 +2,7 @@ using System.Numerics;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Recipes;
 
 /// <summary>
 /// Turns its node clockwise once every 3 s, without end, while the component is enabled (a spinner).

@@ -2,7 +2,7 @@ using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
 using TriPile.Engine.UI;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Recipes;
 
 /// <summary>
 /// Fades its node's group from <see cref="fAlphaStart"/> to <see cref="fAlphaEnd"/> in <see cref="fDelay"/>

@@ -1,7 +1,7 @@
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
 
-namespace TriPile.UI;
+namespace TriPile.UI.Recipes;
 
 /// <summary>
 /// Pops its node in each time the component is enabled: from <see cref="fStart"/> past <see cref="fEnd"/>
