@@ -12,6 +12,7 @@ public static class Program
         ["draw"] = DrawBench.Run,
         ["tables"] = TablesBench.Run,
         ["ui"] = UiBench.Run,
+        ["interface"] = InterfaceBench.Run,
         ["engine"] = EngineBench.Run,
         ["level"] = LevelBench.Run,
         ["animation"] = AnimationBench.Run,

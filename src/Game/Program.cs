@@ -4,6 +4,7 @@ using TriPile.Engine.Backend.Raylib;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Hosting;
 using TriPile.Launch;
+using TriPile.UI.Gallery;
 
 namespace TriPile;
 
@@ -51,8 +52,9 @@ public static class Program
             }
         }
 
-        GameServices.Start();
-        using var host = new GameHost(backend);
+        // Closes the host before the services, so whatever saves while it is switched off still reaches the store.
+        using var session = GameSession.Open(backend);
+        var host = session.Host;
         bool screenshotOk = true;
         if (backend is RaylibBackend window && options.ScreenshotPath is { } shot)
         {
@@ -60,14 +62,21 @@ public static class Program
             window.ExitScreenshotPath = shot;
             window.ScreenshotFinished += (_, ok) => screenshotOk = ok;
         }
+        TemplateGallery? gallery = null;
+        if (options.Gallery is { } folder && backend is RaylibBackend galleryWindow)
+        {
+            GameInterface.Install(host);
+            galleryWindow.ScreenshotFinished += (_, ok) => screenshotOk &= ok;
+            gallery = TemplateGallery.Start(host, folder, galleryWindow.RequestScreenshot);
+        }
         // Until the game's own screens exist, the playable level sample is what the game opens with.
-        (sample ?? LevelSample.Install)(host);
+        else (sample ?? LevelSample.Install)(host);
         if (options.Frames is { } frames) host.AddSystem(FramePhase.EndOfFrame, new StopAfter(frames));
 
         if (!backend.HasWindow) Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestQuit(); };
         host.Run();
         Log.Info($"Stopped after {host.Clock.FrameCount} frames", "Game");
-        GameServices.Stop();
+        if (gallery is not null) return gallery.Done && gallery.Problems.Count == 0 && screenshotOk ? 0 : 1;
         return screenshotOk ? 0 : 1;
     }
 

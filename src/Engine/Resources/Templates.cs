@@ -10,14 +10,24 @@ namespace TriPile.Engine.Resources;
 /// </summary>
 public static class Templates
 {
-    static readonly Dictionary<string, Func<Node>> Builders = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Func<Node?, Node>> Builders = new(StringComparer.Ordinal);
 
     /// <summary>Registers (or replaces) the builder of <paramref name="path"/>. The builder makes a root node.</summary>
     public static void Register(string path, Func<Node> build)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(build);
-        Builders[Normalize(path)] = build;
+        Register(path, _ => build());
+    }
+
+    /// <summary>
+    /// Registers (or replaces) a builder that makes the copy under the parent it is given (null: a root),
+    /// so the copy's components wake already in place. It may also return a root; the copy is then moved under the parent.
+    /// </summary>
+    public static void Register(string path, Func<Node?, Node> buildUnder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(buildUnder);
+        Builders[Normalize(path)] = buildUnder;
     }
 
     public static bool Exists(string path) => Builders.ContainsKey(Normalize(path));
@@ -33,14 +43,14 @@ public static class Templates
             return null;
         }
         Node node;
-        try { node = build(); }
+        try { node = build(keepWorldPose ? null : parent); }
         catch (Exception ex)
         {
             Log.Error(ex, $"Template '{path}' failed to build", "Resources");
             return null;
         }
         node.Name = NameOf(path);
-        if (parent is not null) node.SetParent(parent, keepWorldPose);
+        if (parent is not null && !ReferenceEquals(node.Parent, parent)) node.SetParent(parent, keepWorldPose);
         return node;
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace TriPile.Engine.Scene;
@@ -114,13 +115,26 @@ public sealed partial class Node : IDestroyable
 
     internal void PropagateActivation(bool active)
     {
-        // Copies guard against hooks that add or remove components or children.
-        var comps = components.ToArray();
-        foreach (var c in comps)
-            if (!c.IsDestroyed) c.OnHierarchyActiveChanged(active);
-        var kids = children.ToArray();
-        foreach (var k in kids)
-            if (k.activeSelf && !k.IsDestroyed) k.PropagateActivation(active);
+        // Copies guard against hooks that add or remove components or children; pooled, so showing
+        // and hiding a node allocates nothing.
+        int nc = components.Count;
+        var comps = ArrayPool<Component>.Shared.Rent(Math.Max(nc, 1));
+        components.CopyTo(comps);
+        try
+        {
+            for (int i = 0; i < nc; i++)
+                if (!comps[i].IsDestroyed) comps[i].OnHierarchyActiveChanged(active);
+        }
+        finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
+        int nk = children.Count;
+        var kids = ArrayPool<Node>.Shared.Rent(Math.Max(nk, 1));
+        children.CopyTo(kids);
+        try
+        {
+            for (int i = 0; i < nk; i++)
+                if (kids[i].activeSelf && !kids[i].IsDestroyed) kids[i].PropagateActivation(active);
+        }
+        finally { ArrayPool<Node>.Shared.Return(kids, clearArray: true); }
     }
 
     internal void MarkDestroyed()

@@ -25,10 +25,13 @@ public sealed class GlyphTextEngine : IUiTextEngine
 
     public GlyphAtlas Atlas { get; }
 
-    public void Layout(ReadOnlySpan<char> text, in UiTextStyle style, Vector2 boxSize, List<UiGlyph> glyphs, out UiTextMetrics metrics)
+    public void Layout(ReadOnlySpan<char> text, in UiTextStyle style, Vector2 boxSize, List<UiGlyph> glyphs, out UiTextMetrics metrics) =>
+        Layout(AsString(text), style, boxSize, glyphs, out metrics);
+
+    // A label's own string is laid out as it is: a list row that shows another name copies nothing.
+    public void Layout(string s, in UiTextStyle style, Vector2 boxSize, List<UiGlyph> glyphs, out UiTextMetrics metrics)
     {
         glyphs.Clear();
-        var s = AsString(text);
         Atlas.Ensure(s);
         var settings = Settings(style, boxSize, style.HorizontalWrap == HorizontalWrapMode.Wrap);
         layout.Layout(s, settings);
@@ -44,9 +47,10 @@ public sealed class GlyphTextEngine : IUiTextEngine
         metrics = new UiTextMetrics(new Vector2(layout.ContentWidth, layout.PreferredHeight), layout.LineCount, Atlas);
     }
 
-    public Vector2 Measure(ReadOnlySpan<char> text, in UiTextStyle style)
+    public Vector2 Measure(ReadOnlySpan<char> text, in UiTextStyle style) => Measure(AsString(text), style);
+
+    public Vector2 Measure(string s, in UiTextStyle style)
     {
-        var s = AsString(text);
         Atlas.Ensure(s);
         layout.Layout(s, Settings(style, new Vector2(float.PositiveInfinity, float.PositiveInfinity), wrap: false));
         return new Vector2(layout.PreferredWidth, layout.PreferredHeight);

@@ -17,4 +17,11 @@ public interface IUiTextEngine
 
     /// <summary>Size of the text with no wrapping (lines break only at line breaks), in canvas units.</summary>
     Vector2 Measure(ReadOnlySpan<char> text, in UiTextStyle style);
+
+    /// <summary>As the span form; an engine that keeps the text can take the string as it is instead of copying it.</summary>
+    void Layout(string text, in UiTextStyle style, Vector2 boxSize, List<UiGlyph> glyphs, out UiTextMetrics metrics) =>
+        Layout(text.AsSpan(), style, boxSize, glyphs, out metrics);
+
+    /// <summary>As the span form of <see cref="Measure(ReadOnlySpan{char}, in UiTextStyle)"/>.</summary>
+    Vector2 Measure(string text, in UiTextStyle style) => Measure(text.AsSpan(), style);
 }

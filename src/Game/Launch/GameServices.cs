@@ -20,10 +20,12 @@ public static class GameServices
     static RollingFileSink? logFile;
     static PreferenceStore? store;
 
-    public static void Start()
+    /// <summary>Starts everything; <paramref name="preferences"/>, when given, is the store to use (and to close at <see cref="Stop"/>).</summary>
+    public static void Start(PreferenceStore? preferences = null)
     {
         logFile = RollingFileSink.Install();
-        if (!Prefs.IsSet) Prefs.Store = store = PreferenceStore.Open();
+        if (preferences is not null) Prefs.Store = store = preferences;
+        else if (!Prefs.IsSet) Prefs.Store = store = PreferenceStore.Open();
         Log.Info($"TriPile {AppPaths.AppVersion}, data in {AppPaths.DataFolder}", "Game");
         ServicesSetup.Install();
         AudioSystem.Init();

@@ -14,6 +14,7 @@ public sealed record LaunchOptions
           --size WxH          window size in screen units, e.g. 540x960 (64..16384 each)
           --hidden            keep the window hidden (needs a display all the same)
           --sample NAME       open a sample screen instead of the game
+          --gallery DIR       write a picture of every interface template into DIR, then quit (needs a window)
           --help              show this text
         """;
 
@@ -24,6 +25,7 @@ public sealed record LaunchOptions
     public int Height { get; init; } = 960;
     public bool Hidden { get; init; }
     public string? Sample { get; init; }
+    public string? Gallery { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; false with a one-line reason on anything unknown or malformed.</summary>
@@ -64,11 +66,18 @@ public sealed record LaunchOptions
                     if (string.IsNullOrWhiteSpace(name)) return Fail(out error, "--sample needs a name");
                     o = o with { Sample = name };
                     break;
+                case "--gallery":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--gallery needs a folder");
+                    o = o with { Gallery = dir };
+                    break;
                 default:
                     return Fail(out error, $"unknown argument '{arg}'");
             }
         }
         if (o.Headless && o.ScreenshotPath is not null) return Fail(out error, "--screenshot needs a window; drop --headless");
+        if (o.Headless && o.Gallery is not null) return Fail(out error, "--gallery needs a window; drop --headless");
+        if (o.Gallery is not null && o.Sample is not null) return Fail(out error, "--gallery and --sample cannot be combined");
         options = o;
         return true;
     }

@@ -27,6 +27,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot", "--hidden")]
     [InlineData("--sample")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--gallery")]
+    [InlineData("--headless", "--gallery", "pictures")]
+    [InlineData("--gallery", "pictures", "--sample", "ui")]
     public void BadArgumentsAreRefused(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
