@@ -14,7 +14,8 @@ public sealed partial class ATAdManager
     /// </summary>
     public static Func<NativeScreen> ScreenMetrics { get; set; } = DefaultScreen;
 
-    static NativeScreen DefaultScreen()
+    /// <summary>The host's screen in pixels with the canvas at its reference height.</summary>
+    public static NativeScreen DefaultScreen()
     {
         var backend = GameHost.Current?.Backend;
         return new NativeScreen(backend?.ScreenWidth ?? 1080, backend?.ScreenHeight ?? 1920, 1f, 1920f);

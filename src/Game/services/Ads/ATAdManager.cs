@@ -149,6 +149,7 @@ public sealed partial class ATAdManager : Component
     internal static void ResetForTests()
     {
         instance = null;
+        ScreenMetrics = DefaultScreen;
         LogEvent.NextInterstitialIsImage = static () => false;
         ClearQueue();
         shortSwitchTableLogged = false;

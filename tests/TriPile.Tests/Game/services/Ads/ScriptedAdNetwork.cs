@@ -6,7 +6,7 @@ namespace TriPile.Tests.Game.Services.Ads;
 /// An ad network a test scripts: it records every call, reports what the test says is ready, and raises the events the
 /// test asks for from another thread (waiting until they were raised), as a real network would.
 /// </summary>
-sealed class ScriptedAdNetwork : IAdNetwork
+public sealed class ScriptedAdNetwork : IAdNetwork
 {
     public event Action<AdEvent>? RewardedEvent;
     public event Action<AdEvent>? InterstitialEvent;
