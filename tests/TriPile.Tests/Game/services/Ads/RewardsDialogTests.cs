@@ -43,7 +43,7 @@ public sealed class RewardsDialogTests : AdsScreenFixture
         Assert.DoesNotContain(Events, e => e.Name != "GamePause"); // no count events at the grant
         Seconds(0.5f);
         Assert.True(Find("receiveBtn") is not null);
-        Assert.Equal(["x100", "2 h"], d.allText.Select(t => t.Text));
+        Assert.Equal(["x100", "2h"], d.allText.Select(t => t.Text));
         Assert.Equal([new Vector2(-83, 0), new Vector2(83, 0)], d.Items.Select(At));
 
         Tap("receiveBtn");
