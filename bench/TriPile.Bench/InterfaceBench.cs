@@ -5,15 +5,17 @@ using TriPile.Engine;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
-using TriPile.Engine.Text;
+using TriPile.Engine.Storage;
+using TriPile.Launch;
 using TriPile.UI.Recipes;
 
 namespace TriPile.Bench;
 
 /// <summary>
 /// "bench interface": the game's interface framework under load on a headless host with the real
-/// font: a screen with a 500-row recycling list that a finger keeps scrolling, 50 endless tween recipes
-/// (spinners and pops) and three open dialogs. Reports ms per frame (update, tweens, layout, draw to a
+/// font: a screen with a 500-row recycling list that keeps scrolling, 50 endless tween recipes
+/// (spinners and pops) and three open dialogs (two message boxes and the busy overlay); "still" keeps
+/// the list still, "no-dialogs" leaves the dialogs out. Reports ms per frame (update, tweens, layout, draw to a
 /// counting renderer) and bytes allocated per steady frame.
 /// </summary>
 public static class InterfaceBench
@@ -25,25 +27,23 @@ public static class InterfaceBench
 
     public static int Run(string[] args)
     {
+        using var store = PreferenceStore.OpenInMemory();
+        Prefs.Store = store;
         using var host = new GameHost(new HeadlessBackend(540, 960));
-        var font = FontLocator.Locate();
-        UiText.Engine = new GlyphTextEngine(GlyphAtlas.Create(font.Face));
+        var roots = GameInterface.Install(host);
         var ui = UiRuntime.Install(host);
-        var roots = CanvasRoots.Create();
         var list = BuildList(roots.MainRoot);
         BuildRecipes(roots.MainRoot);
-        int dialogs = InterfaceBenchDialogs.Open(roots);
+        int dialogs = args.Contains("no-dialogs") ? 0 : InterfaceBenchDialogs.Open();
         var renderer = new UiBench.CountingRenderer();
-        var state = ui.Input.State;
-        var canvas = roots.Canvas;
-        // A finger scrolls the list down and back over 10 s, never lifting.
+        var content = list.ScrollRect!.Content!;
         bool still = args.Contains("still");
+        // The list scrolls down 4,000 units and back every 10 s (the dialogs' masks keep fingers off it).
         void Scroll(int i)
         {
             if (still) return;
             float phase = (i % 600) / 300f;
-            float y = -600 + 700 * (phase < 1 ? phase : 2 - phase);
-            state.SetTouchPoint(0, canvas.CanvasToScreen(new Vector2(0, y)));
+            content.AnchoredPosition = new Vector2(0, 4000 * (phase < 1 ? phase : 2 - phase));
         }
         for (int i = 0; i < Warmup; i++) Frame(host, ui, renderer, Scroll, i);
 

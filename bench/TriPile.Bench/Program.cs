@@ -17,6 +17,7 @@ public static class Program
         ["level"] = LevelBench.Run,
         ["animation"] = AnimationBench.Run,
         ["particles"] = ParticlesBench.Run,
+        ["analytics"] = AnalyticsBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()

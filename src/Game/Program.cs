@@ -3,8 +3,10 @@ using TriPile.Engine.Backend.Headless;
 using TriPile.Engine.Backend.Raylib;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Hosting;
+using TriPile.Engine.Storage;
 using TriPile.Launch;
 using TriPile.UI.Gallery;
+using TriPile.UI.Localisation;
 
 namespace TriPile;
 
@@ -41,9 +43,14 @@ public static class Program
         if (options.Headless) backend = new RealTimeHeadlessBackend(options.Width, options.Height);
         else
         {
+            var msaa = options.ResolveMultisample(Environment.GetEnvironmentVariable(LaunchOptions.MultisampleVariable), out var msaaWarning);
+            if (msaaWarning is not null) Log.Warn(msaaWarning, "Game");
             try
             {
-                backend = new RaylibBackend(new RaylibWindowOptions { Width = options.Width, Height = options.Height, Hidden = options.Hidden });
+                backend = new RaylibBackend(new RaylibWindowOptions
+                {
+                    Width = options.Width, Height = options.Height, Hidden = options.Hidden, Multisample = msaa,
+                });
             }
             catch (InvalidOperationException ex)
             {
@@ -53,7 +60,7 @@ public static class Program
         }
 
         // Closes the host before the services, so whatever saves while it is switched off still reaches the store.
-        using var session = GameSession.Open(backend);
+        using var session = GameSession.Open(backend, options.Gallery is null ? null : GalleryStore());
         var host = session.Host;
         bool screenshotOk = true;
         if (backend is RaylibBackend window && options.ScreenshotPath is { } shot)
@@ -88,6 +95,18 @@ public static class Program
     }
 
     /// <summary>Asks the host to quit at the end of frame N (that frame is still drawn).</summary>
+    /// <summary>
+    /// The gallery's samples write player data, so they get a throwaway store, never the player's own; it
+    /// carries over only the chosen language, which decides how the pictures read.
+    /// </summary>
+    static PreferenceStore GalleryStore()
+    {
+        var store = PreferenceStore.OpenInMemory();
+        using var own = PreferenceStore.Open();
+        if (own.HasKey(LanguageManager.PrefKey)) store.SetString(LanguageManager.PrefKey, own.GetString(LanguageManager.PrefKey));
+        return store;
+    }
+
     sealed class StopAfter(int frames) : IFrameSystem
     {
         public void Run(GameHost host)

@@ -1,3 +1,4 @@
+using TriPile.Economy;
 using TriPile.Engine.Device;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Hosting;
@@ -26,6 +27,7 @@ public static class GameInterface
         SceneMgr.SetRoots(roots);
         SceneMgr.SetBasicValues(roots.Canvas.Node);
         UiTemplates.RegisterAll();
+        EconomySetup.Install();
 
         var lang = LanguageManager.Instance;
         if (!InterfaceSetup.HasChineseFont && Lang.IsNowChinese())

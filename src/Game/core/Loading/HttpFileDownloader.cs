@@ -9,8 +9,9 @@ namespace TriPile.Core;
 /// Downloads named files from one remote folder into the flat persistent folder. The address of a
 /// file is the folder address, the name, "?version=" and the local time as "yyMMddHHmm"; that address
 /// is the download's key, and a second request with the same key joins the pending one. The body is
-/// streamed to the file name + ".temp", flushed, and renamed over an older copy only when complete; on
-/// any failure (60 s time-out included) the temporary file is deleted. Calls and callbacks: main thread.
+/// streamed to the file name + ".temp", flushed, and renamed over an older copy only when complete (not
+/// empty, and as long as its Content-Length says); on any failure (60 s time-out included) the temporary
+/// file is deleted and an older copy stays. Calls and callbacks: main thread.
 /// </summary>
 public sealed class HttpFileDownloader : IFileDownloader
 {
@@ -108,6 +109,9 @@ public sealed class HttpFileDownloader : IFileDownloader
                     queue.Post(() => { if (IsCurrent(key, p)) p.progress?.Invoke(f); });
                 }
                 file.Flush(flushToDisk: true);
+                // An empty body, or fewer bytes than announced, is no file: the older copy stays.
+                if (done == 0) throw new InvalidDataException("empty body");
+                if (total >= 0 && done != total) throw new InvalidDataException($"body of {done} bytes, {total} announced");
             }
             File.Move(temp, target, overwrite: true);
             ok = true;

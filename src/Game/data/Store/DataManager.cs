@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using TriPile.Core;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Hosting;
 
@@ -44,17 +45,18 @@ public sealed class DataManager : IDispatchServlet
     internal static void ResetForTests() => _i = null;
 
     /// <summary>
-    /// Sets the endpoint. Only an absolute https address is taken (the client checks certificates as usual);
-    /// any other is refused with an error in the log, and the endpoint stays as it was. Returns whether it was taken.
+    /// Sets the endpoint. Only an absolute https address is taken (the client checks certificates as usual; plain
+    /// http to loopback only behind <see cref="ServiceAddress"/>'s test switch); any other is refused with an error
+    /// in the log (which does not quote it: hosts are settings), and the endpoint stays as it was. Returns whether it was taken.
     /// </summary>
     public bool SetUrl(string s_url)
     {
-        if (Uri.TryCreate(s_url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0)
+        if (Uri.TryCreate(s_url, UriKind.Absolute, out var uri) && ServiceAddress.IsAllowed(uri))
         {
             urlHot = uri.AbsoluteUri;
             return true;
         }
-        Log.Error($"SetUrl refused '{s_url}': the player-data endpoint must be an absolute https address", Tag);
+        Log.Error("SetUrl refused an address: the player-data endpoint must be an absolute https address", Tag);
         return false;
     }
 

@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using TriPile.Core;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Hosting;
 
@@ -6,7 +7,8 @@ namespace TriPile.Data;
 
 /// <summary>
 /// <see cref="IPlayerDataHttp"/> over one shared <see cref="HttpClient"/> with the platform's normal certificate
-/// checks. Only https addresses are sent; others fail. Replies are handed to the main thread of the host that
+/// checks. Only https addresses are sent (plain http to loopback only behind <see cref="ServiceAddress"/>'s test
+/// switch); others fail. A status of 200 to 299 or 304 is a success. Replies are handed to the main thread of the host that
 /// was running when the request was made. Logs status codes and sizes, never bodies. Main thread.
 /// </summary>
 public sealed class HttpPlayerDataClient : IPlayerDataHttp
@@ -32,7 +34,7 @@ public sealed class HttpPlayerDataClient : IPlayerDataHttp
     {
         ArgumentNullException.ThrowIfNull(done);
         var request = new Request(GameHost.Current?.MainThread);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !ServiceAddress.IsAllowed(uri))
         {
             Log.Error("refused a request to an address that is not https", Tag);
             request.Finish(done, null);
@@ -64,7 +66,7 @@ public sealed class HttpPlayerDataClient : IPlayerDataHttp
             }
             using var response = await Client.SendAsync(message, request.Cts.Token).ConfigureAwait(false);
             var reply = await response.Content.ReadAsStringAsync(request.Cts.Token).ConfigureAwait(false);
-            if (response.IsSuccessStatusCode) text = reply;
+            if (response.IsSuccessStatusCode || (int)response.StatusCode == 304) text = reply;
             else Log.Warn($"{method} {uri.AbsolutePath} answered {(int)response.StatusCode} {response.ReasonPhrase} ({reply.Length} chars)", Tag);
         }
         catch (OperationCanceledException)

@@ -1,5 +1,6 @@
 using TriPile.Engine.UI;
 using TriPile.UI.Buttons;
+using TriPile.UI.Templating;
 
 namespace TriPile.UI.Dialogs;
 
@@ -10,8 +11,8 @@ namespace TriPile.UI.Dialogs;
 /// </summary>
 public class DialogShow : DialogBase
 {
-    /// <summary>The close button; its holder wires it to <see cref="ClickClose(MButton)"/>.</summary>
-    public MButton? closeBtn;
+    /// <summary>The template's "closeBtn", when it has one; its holder wires it to <see cref="ClickClose(MButton)"/>.</summary>
+    [Bind(Optional = true)] public MButton? closeBtn;
 
     public bool bStartOpen = true;
 

@@ -155,7 +155,8 @@ public sealed class LanguageManager
 
     string Choose()
     {
-        var stored = StorageMgr.GetString(PrefKey, "");
+        // Tools that draw interface without player data have no store: they go by the desktop.
+        var stored = Engine.Storage.Prefs.IsSet ? StorageMgr.GetString(PrefKey, "") : "";
         if (stored.Length > 0)
         {
             if (cfgs.ContainsKey(stored)) return stored;

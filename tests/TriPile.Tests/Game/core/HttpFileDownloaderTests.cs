@@ -38,6 +38,7 @@ public sealed class HttpFileDownloaderTests : IDisposable
     {
         public readonly List<string> Urls = [];
         public byte[] Body = [];
+        public long? Announced; // a Content-Length other than the body's
         public bool BreakMidway;
         public readonly ManualResetEventSlim Release = new(true);
 
@@ -46,7 +47,7 @@ public sealed class HttpFileDownloaderTests : IDisposable
             lock (Urls) Urls.Add(request.RequestUri!.ToString());
             Stream body = new PartStream(Body, BreakMidway, Release, token);
             var content = new StreamContent(body);
-            content.Headers.ContentLength = Body.Length;
+            content.Headers.ContentLength = Announced ?? Body.Length;
             return Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = content });
         }
     }
@@ -117,6 +118,22 @@ public sealed class HttpFileDownloaderTests : IDisposable
         File.WriteAllBytes(Target, [7]);
         handler.Body = new byte[1000];
         handler.BreakMidway = true;
+        Start("bg 1.png", "a");
+
+        StepUntil(() => heard.Count == 1);
+        Assert.Equal(["a fail"], heard);
+        Assert.Equal([7], File.ReadAllBytes(Target));
+        Assert.False(File.Exists(Target + ".temp"));
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(10, 20L)]
+    public void AnEmptyOrShortBodyFailsAndKeepsTheOldFile(int length, long? announced)
+    {
+        File.WriteAllBytes(Target, [7]);
+        handler.Body = new byte[length];
+        handler.Announced = announced;
         Start("bg 1.png", "a");
 
         StepUntil(() => heard.Count == 1);

@@ -43,6 +43,16 @@ public sealed class ShippedOfferContentTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("ChineseSimplified")]
+    public void EveryProductIsNamedInEveryLanguage(string language)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(Assets.LoadText("Language/Jsons/" + language)!);
+        foreach (var s in DataCfg.cfbt_Storess)
+            Assert.True(doc.RootElement.TryGetProperty("Store.Name." + s.index, out _), $"{language}: Store.Name.{s.index}");
+    }
+
     [Fact]
     public void EveryTierNamesOffersForEveryTriggerTheGameFires()
     {

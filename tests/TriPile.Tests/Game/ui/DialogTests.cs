@@ -66,6 +66,38 @@ public sealed class DialogTests : ScreenFixture
     }
 
     [Fact]
+    public void AStandardPanelOpensItselfAtTheGivenHeightAndClosesThroughItsButtonOnce()
+    {
+        Templates.Register("Prefabs/TestShow", (Func<Node?, Node>)(p => Ui.Dialog<DialogShow>("TestShow").Children(
+            Ui.Panel("tfRoot", 600, 400).At(0, 100).Children(Ui.IconButton("closeBtn", "icon_close", 110).At(280, 180))).Build(p)));
+        var d = SceneMgr.AddTopNode<DialogShow>("Prefabs/TestShow")!;
+        Assert.Equal(0f, d.imgMask!.Alpha); // nothing shows before it opens itself
+        d.bStartOpen = false;
+        d.Open(390, () => calls.Add("open"));
+        Seconds(0.4f);
+        Assert.Equal(390, d.tfRoot!.LocalPosition.Y, 2);
+        Assert.Equal(["open"], calls);
+
+        d.func_callback_close = () => calls.Add("closed");
+        d.closeBtn!.onClick.AddListener(d.ClickClose);
+        Tap("closeBtn");
+        Tap("closeBtn");
+        Seconds(0.4f);
+        Assert.Equal(["open", "closed"], calls);
+        Assert.False(d.closeBtn.interactable);
+    }
+
+    [Fact]
+    public void AStandardPanelOpensItselfWhenItStarts()
+    {
+        Templates.Register("Prefabs/TestShowSelf", (Func<Node?, Node>)(p => Ui.Dialog<DialogShow>("TestShowSelf").Children(Ui.Panel("tfRoot", 600, 400)).Build(p)));
+        var d = SceneMgr.AddTopNode<DialogShow>("Prefabs/TestShowSelf")!;
+        Seconds(0.4f);
+        Assert.Equal(DialogState.Open, d.State);
+        Assert.Equal(0.8f, d.imgMask!.Alpha, 3);
+    }
+
+    [Fact]
     public void AMessageBoxWithOneButtonCentresItsOkButton()
     {
         var box = SceneMgr.AddTopNode<MsgBoxDialog>(MsgBoxDialog.PathName)!;

@@ -2,6 +2,7 @@ using System.Text.Json;
 using TriPile.Engine.Device;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Hosting;
+using TriPile.Engine.Rendering;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Storage;
 using TriPile.Engine.UI;
@@ -134,6 +135,23 @@ public sealed class LanguageTests : IDisposable
             Assert.Contains(log.Lines, l => l.Level == LogLevel.Debug && l.Message.StartsWith("cf_langDic[288]", StringComparison.Ordinal));
         }
         finally { Log.MinLevel = level; }
+    }
+
+    [Fact]
+    public void LanguagePicturesComeFromTheLanguagesFolderElseTheChineseOneAndEnglishKeepsItsOwn()
+    {
+        var assets = temp.File("assets");
+        Directory.CreateDirectory(Path.Combine(assets, "_LangImages", "Chinese"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "UI", "icon_star.png"), Path.Combine(assets, "_LangImages", "Chinese", "title.png"));
+        AppPaths.Override(assetsFolder: assets);
+
+        Lang.L = SystemLanguage.English;
+        Assert.Null(Lang.GetLangImage<Sprite>("title"));
+        Assert.NotNull(Lang.GetLangImage<Sprite>("title", force: true)); // no English one: the Chinese
+        Lang.L = SystemLanguage.Chinese;
+        Assert.Equal("title", Lang.GetLangImage<Sprite>("title")!.Name);
+        Assert.Null(Lang.GetLangImage<Sprite>("missing"));
+        Assert.Null(Lang.GetLangSpine("nothing"));
     }
 
     [Fact]

@@ -81,7 +81,15 @@ public sealed class MButtonTests : ScreenFixture
             Ui.Node("Lock").Hidden(),
             Ui.Node("Shows").Add<InteractableSetShow>(),
             Ui.Node("Hidden").Hidden().Add<InteractableSetText>(),
+            Ui.Node("Grows").Size(50, 50).Add<InteractableSetSize>(z => z.size = new Vector2(80, 20)),
+            Ui.Fill("Shaded").Text(30).Shadow().Add<InteractableSetShadow>(),
+            Ui.Node("Only").Add<InteractableSetSingleShow>(),
         ]);
+        var only = b.Node.Find("Only")!;
+        only.GetComponent<InteractableSetSingleShow>()!.obj = only;
+        var grows = b.Node.Find("Grows")!.GetComponent<RectTransform>()!;
+        var shaded = b.Node.Find("Shaded")!.GetComponent<Label>()!;
+        var shadow = shaded.ShadowColor;
         var image = b.GetComponent<InteractableSetImage>()!;
         image.sprite = grey;
         var show = b.Node.Find("Shows")!.GetComponent<InteractableSetShow>()!;
@@ -101,8 +109,14 @@ public sealed class MButtonTests : ScreenFixture
         Assert.False(b.Node.Find("Caption")!.ActiveSelf);
         Assert.True(b.Node.Find("Lock")!.ActiveSelf);
         Assert.Equal(Color.White, hiddenLabel.Color);
+        Assert.Equal(new Vector2(80, 20), grows.SizeDelta);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), shaded.ShadowColor);
+        Assert.False(only.ActiveSelf);
 
         b.interactable = true;
+        Assert.Equal(new Vector2(50, 50), grows.SizeDelta);
+        Assert.Equal(shadow, shaded.ShadowColor);
+        Assert.True(only.ActiveSelf);
         Assert.Same(sprite, b.GetComponent<Image>()!.Sprite);
         Assert.Equal(Color.White, caption.Color);
         Assert.Equal(new Vector2(100, 40), badge.AnchoredPosition);
@@ -120,6 +134,24 @@ public sealed class MButtonTests : ScreenFixture
         Step();
         Tap("Inner");
         Assert.Equal(1, area.GetComponent<PressProbe>()!.Presses);
+    }
+
+    [Fact]
+    public void AnIrregularButtonIsHitOnlyWhereItsPictureShows()
+    {
+        var b = Ui.IconButton("Round", "icon_close", 300).Add<IrregularBtnClick>().Build(Roots.MainRoot).GetComponent<MButton>()!;
+        int taps = 0;
+        b.onClick.AddListener(_ => taps++);
+        Step();
+        var rt = b.GetComponent<RectTransform>()!;
+        Assert.True(rt.LocalToScreen(rt.Rect.Min + new Vector2(6, 6), out var corner));
+        Input.SetTouchPoint(0, corner);
+        Step();
+        Input.ReleaseTouchPoint(0);
+        Step();
+        Assert.Equal(0, taps);
+        Tap("Round");
+        Assert.Equal(1, taps);
     }
 
     [Fact]
