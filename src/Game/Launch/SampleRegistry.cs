@@ -12,6 +12,7 @@ public static class SampleRegistry
     {
         ["level"] = LevelSample.Install,
         ["level-autoplay"] = LevelSample.InstallAutoplay,
+        ["level-full-tray"] = LevelSample.InstallFullTray,
         ["particles"] = ParticlesSample.Install,
         ["quads"] = QuadsSample.Install,
         ["tiles"] = TilesSample.Install,

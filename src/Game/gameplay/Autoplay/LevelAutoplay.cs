@@ -23,6 +23,9 @@ public sealed class LevelAutoplay : Component
     /// <summary>Seconds between two taps, and the longest wait for a useful tile before any visible one is taken.</summary>
     public float PickGap = 0.2f, StuckSeconds = 6f;
 
+    /// <summary>Sends whatever it sees, new kinds first, so the tray fills up (to show a loss).</summary>
+    public bool Careless;
+
     /// <summary>Levels to win before <see cref="Finished"/> is raised; endless by default.</summary>
     public int LevelsToWin = int.MaxValue;
 
@@ -93,7 +96,7 @@ public sealed class LevelAutoplay : Component
         reportedEnd = false;
         if (game.kGameStatus != GameStatus.Playing || sinceTap < PickGap || Busy()) return;
         waited += Time.DeltaTime;
-        var choice = Choose(waited >= StuckSeconds);
+        var choice = Choose(waited >= StuckSeconds, Careless);
         if (choice is null || Camera.Main is not { } cam) return;
         var p = cam.WorldToScreenPoint(choice.self.Position);
         waited = 0f;
@@ -123,7 +126,7 @@ public sealed class LevelAutoplay : Component
     /// The next tile to tap: one of the kind the tray holds, else one of the kind with most tiles in sight while
     /// the tray has room for a whole triple. With <paramref name="anyVisible"/>, any visible tile that fits.
     /// </summary>
-    static Element? Choose(bool anyVisible)
+    static Element? Choose(bool anyVisible, bool careless)
     {
         if (ElementsMgr.I is not { } board || Platform.I is not { } tray || Operation.I is not { } picking || Camera.Main is not { } cam) return null;
         var inTray = new Dictionary<int, int>();
@@ -156,7 +159,8 @@ public sealed class LevelAutoplay : Component
             }
             if (first is null || !tray.JudgePlace(first)) continue;
             int score;
-            if (kind == partial) score = 1000 + seen;
+            if (careless) score = inTray.ContainsKey(kind) ? -seen : 1000 - seen;
+            else if (kind == partial) score = 1000 + seen;
             else if (inTray.TryGetValue(kind, out int c) && c % 3 != 0) score = 500 + seen;
             else if (free - owed >= 3) score = seen;
             else if (anyVisible) score = -1000 + seen;
