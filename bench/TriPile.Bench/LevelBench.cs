@@ -3,102 +3,123 @@ using System.Globalization;
 using TriPile.Engine.Backend.Raylib;
 using TriPile.Engine.Backend.Raylib.Render3D;
 using TriPile.Engine.Hosting;
-using TriPile.Engine.Physics;
 using TriPile.Launch;
 
 namespace TriPile.Bench;
 
 /// <summary>
-/// "level": the level sample in a window with 50, 150 and 300 tiles, drawn instanced and one draw per
-/// model. Per run: median and p95 ms per frame while the pile falls (the first 3 s after the spawn) and
-/// once it rests (the next 4 s), with the physics and drawing parts of the median frame, and bytes
-/// allocated per frame while resting. Each run has its own process (one window per process). Needs a
-/// display (xvfb-run).
-/// Goal: 150 tiles within a 60 fps frame once the pile rests, drawn instanced.
+/// "level": the level sample in a window, a fresh process per configuration, three levels in each: the first
+/// cold (as a player's first level after start-up), two warm. Per run: median and p95 ms per frame while the pile
+/// falls (the first 3 s after the spawn) and once it rests (the next 4 s), the physics and drawing parts of the
+/// median frame, when every tile sleeps, and bytes allocated per frame while resting. Needs a display (xvfb-run).
+/// Default: 50, 150 and 300 tiles drawn instanced with multisampling as the game chooses it, and 150 tiles with
+/// multisampling forced on. Options: "--tiles 50,150", "--msaa auto|on|off" (only that setting), "--per-model"
+/// (one draw per model instead of instanced), "--runs N".
+/// Goals under a software renderer (multisampling off): 150 tiles at most 14 ms a frame falling and 10 ms resting,
+/// 300 tiles at most 16 ms resting, cold and warm alike; on a graphics card, 150 tiles within a 60 fps frame.
 /// </summary>
 static class LevelBench
 {
-    const int FallFrames = 180, RestFrames = 240;
-    const double GoalMs = 1000.0 / 60;
-    static readonly int[] Counts = [50, 150, 300];
-    static readonly string[] Modes = ["instanced", "per-model"];
+    const double Goal150FallMs = 14, Goal150RestMs = 10, Goal300RestMs = 16, GpuGoalMs = 1000.0 / 60;
 
     public static int Run(string[] args)
     {
-        if (args.Length >= 3 && args[0] == "--child") return Child(int.Parse(args[1], CultureInfo.InvariantCulture), args[2] == "instanced");
+        if (args.Length >= 1 && args[0] == "--child") return Child(args[1..]);
         if (!BenchWindow.Available("level")) return 2;
-        Console.WriteLine("tiles | drawing   | falling median/p95 (physics, draw) | resting median/p95 (physics, draw) | B/frame resting");
-        bool met = true;
-        foreach (int n in Counts)
-        foreach (var mode in Modes)
+
+        int[] counts = [50, 150, 300];
+        MultisampleMode? only = null;
+        bool perModel = false;
+        int runs = 3;
+        for (int i = 0; i < args.Length; i++)
         {
-            var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") psi.ArgumentList.Add(typeof(LevelBench).Assembly.Location);
-            psi.ArgumentList.Add("level");
-            psi.ArgumentList.Add("--child");
-            psi.ArgumentList.Add(n.ToString(CultureInfo.InvariantCulture));
-            psi.ArgumentList.Add(mode);
-            using var p = Process.Start(psi)!;
-            string output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            string? line = null;
-            foreach (var l in output.Split('\n'))
-                if (l.StartsWith("RESULT ", StringComparison.Ordinal)) line = l[7..].Trim();
-            if (p.ExitCode != 0 || line is null)
+            switch (args[i])
             {
-                Console.WriteLine($"{n,5} | {mode,-9} | failed (exit {p.ExitCode})");
+                case "--tiles" when i + 1 < args.Length: counts = Array.ConvertAll(args[++i].Split(','), int.Parse); break;
+                case "--msaa" when i + 1 < args.Length: only = Enum.Parse<MultisampleMode>(args[++i], ignoreCase: true); break;
+                case "--runs" when i + 1 < args.Length: runs = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
+                case "--per-model": perModel = true; break;
+                default: Console.Error.WriteLine($"level: unknown option '{args[i]}'"); return 2;
+            }
+        }
+        var configs = new List<(int Tiles, MultisampleMode Msaa)>();
+        foreach (int n in counts) configs.Add((n, only ?? MultisampleMode.Auto));
+        if (only is null && counts.Contains(150)) configs.Add((150, MultisampleMode.On));
+
+        Console.WriteLine($"drawing {(perModel ? "one call per model" : "instanced")}; {runs} levels per process, the first cold");
+        Console.WriteLine("tiles | msaa      | run  | falling median/p95 (physics, draw) | resting median/p95 (physics, draw) | all asleep | B/frame");
+        bool met = true, software = false;
+        foreach (var (n, msaa) in configs)
+        {
+            var (ok, output) = RunChild(n, msaa, perModel, runs);
+            var results = LevelRuns.Parse(output);
+            bool childSoftware = output.Contains("SOFTWARE yes", StringComparison.Ordinal);
+            bool multisampled = output.Contains("MSAA on", StringComparison.Ordinal);
+            string msaaText = $"{msaa.ToString().ToLowerInvariant()} ({(multisampled ? "on" : "off")})";
+            if (!ok || results.Count == 0)
+            {
+                Console.WriteLine($"{n,5} | {msaaText,-9} | failed");
                 met = false;
                 continue;
             }
-            int space = line.IndexOf(' ');
-            Console.WriteLine($"{n,5} | {mode,-9} | {line[(space + 1)..]}");
-            if (n == 150 && mode == Modes[0]) met &= double.Parse(line[..space], CultureInfo.InvariantCulture) <= GoalMs;
+            software |= childSoftware;
+            foreach (var r in results)
+            {
+                string asleep = r.RestedAfter < 0 ? "no" : string.Create(CultureInfo.InvariantCulture, $"{r.RestedAfter:F2} s");
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{n,5} | {msaaText,-9} | {(r.Cold ? "cold" : "warm")} | {r.Fall.Median,6:F2}/{r.Fall.P95,6:F2} ms ({r.Fall.Physics:F2}, {r.Fall.Draw:F2}) | " +
+                    $"{r.Rest.Median,6:F2}/{r.Rest.P95,6:F2} ms ({r.Rest.Physics:F2}, {r.Rest.Draw:F2}) | {asleep,10} | {r.BytesPerFrameResting:F0}"));
+                if (msaa != MultisampleMode.Auto || perModel) continue;
+                if (childSoftware)
+                {
+                    if (n == 150) met &= r.Fall.Median <= Goal150FallMs && r.Rest.Median <= Goal150RestMs;
+                    if (n == 300) met &= r.Rest.Median <= Goal300RestMs;
+                }
+                else if (n == 150) met &= r.Rest.Median <= GpuGoalMs;
+            }
         }
-        Console.WriteLine($"goal: 150 tiles within {GoalMs:F1} ms a frame once resting: {(met ? "met" : "NOT met")}");
+        Console.WriteLine(software
+            ? $"goal (software renderer): 150 tiles <= {Goal150FallMs} ms falling and <= {Goal150RestMs} ms resting, 300 tiles <= {Goal300RestMs} ms resting, cold and warm: {(met ? "met" : "NOT met")}"
+            : $"goal: 150 tiles within {GpuGoalMs:F1} ms a frame once resting: {(met ? "met" : "NOT met")}");
         return met ? 0 : 1;
     }
 
-    static int Child(int tiles, bool instanced)
+    static (bool Ok, string Output) RunChild(int tiles, MultisampleMode msaa, bool perModel, int runs)
     {
-        using var backend = new RaylibBackend(new RaylibWindowOptions { Hidden = true, Resizable = false });
-        using var host = new GameHost(backend);
-        LevelSample.Install(host, new LevelSampleOptions { TileCount = tiles, Seed = 11 });
-        host.GetSystem<RaylibRender3D>()!.UseInstancing = instanced;
-        host.Clock.TargetFrameRate = 0;
-        var physics = PhysicsWorld.Current!;
-        const float dt = 1f / 60f;
-        // Spawning: 25 tiles a frame.
-        for (int i = 0; i < tiles / 25 + 2; i++) host.Step(dt);
-
-        var fall = Measure(host, physics, FallFrames, out _);
-        var rest = Measure(host, physics, RestFrames, out double bytes);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT {rest.Median:F2} {fall.Median,6:F2}/{fall.P95,6:F2} ms ({fall.Physics:F2}, {fall.Draw:F2}) | {rest.Median,6:F2}/{rest.P95,6:F2} ms ({rest.Physics:F2}, {rest.Draw:F2}) | {bytes:F0}"));
-        return 0;
+        var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") psi.ArgumentList.Add(typeof(LevelBench).Assembly.Location);
+        foreach (var a in (string[])["level", "--child", tiles.ToString(CultureInfo.InvariantCulture), msaa.ToString(),
+                     perModel ? "per-model" : "instanced", runs.ToString(CultureInfo.InvariantCulture)])
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return (p.ExitCode == 0, output);
     }
 
-    record struct Figures(double Median, double P95, double Physics, double Draw);
-
-    static Figures Measure(GameHost host, PhysicsWorld physics, int frames, out double bytesPerFrame)
+    static int Child(string[] args)
     {
-        var total = new double[frames];
-        var phys = new double[frames];
-        var draw = new double[frames];
-        long bytes = 0;
-        for (int i = 0; i < frames; i++)
+        int tiles = int.Parse(args[0], CultureInfo.InvariantCulture);
+        var msaa = Enum.Parse<MultisampleMode>(args[1]);
+        bool instanced = args[2] == "instanced";
+        int runs = int.Parse(args[3], CultureInfo.InvariantCulture);
+
+        using var backend = new RaylibBackend(new RaylibWindowOptions { Hidden = true, Resizable = false, Multisample = msaa });
+        Console.WriteLine($"SOFTWARE {(backend.SoftwareRenderer ? "yes" : "no")}");
+        Console.WriteLine($"MSAA {(backend.Multisampling ? "on" : "off")}");
+        using var host = new GameHost(backend);
+        host.Clock.TargetFrameRate = 0;
+        var options = new LevelSampleOptions { TileCount = tiles, Seed = 11 };
+        LevelSampleScene? scene = null;
+        var levels = new LevelRuns(host);
+        var results = levels.Measure(runs, tiles / options.SpawnPerFrame + 2, run =>
         {
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            host.Step(1f / 60f);
-            total[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - a0;
-            phys[i] = physics.LastFrameMilliseconds;
-            draw[i] = host.LastPhaseMilliseconds[(int)FramePhase.Draw];
-        }
-        bytesPerFrame = bytes / (double)frames;
-        Array.Sort(total);
-        Array.Sort(phys);
-        Array.Sort(draw);
-        return new Figures(total[frames / 2], total[frames * 95 / 100], phys[frames / 2], draw[frames / 2]);
+            // The first level comes with the whole sample (interface, renderer, sound); later ones rebuild the board only.
+            scene = run == 0 ? LevelSample.Install(host, options) : LevelSampleScene.Create(host, options);
+            host.GetSystem<RaylibRender3D>()!.UseInstancing = instanced;
+            return scene.Node;
+        }, () => scene!.IsSettled);
+        foreach (var r in results) Console.WriteLine(LevelRuns.Format(r));
+        return 0;
     }
 }

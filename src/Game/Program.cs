@@ -43,9 +43,14 @@ public static class Program
         if (options.Headless) backend = new RealTimeHeadlessBackend(options.Width, options.Height);
         else
         {
+            var msaa = options.ResolveMultisample(Environment.GetEnvironmentVariable(LaunchOptions.MultisampleVariable), out var msaaWarning);
+            if (msaaWarning is not null) Log.Warn(msaaWarning, "Game");
             try
             {
-                backend = new RaylibBackend(new RaylibWindowOptions { Width = options.Width, Height = options.Height, Hidden = options.Hidden });
+                backend = new RaylibBackend(new RaylibWindowOptions
+                {
+                    Width = options.Width, Height = options.Height, Hidden = options.Hidden, Multisample = msaa,
+                });
             }
             catch (InvalidOperationException ex)
             {

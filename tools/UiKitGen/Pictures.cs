@@ -48,6 +48,8 @@ internal static class Pictures
         yield return ("GiftIcon", Hero("refresh", Sky, kit["prop_refresh"]));
         yield return ("GiftIcon", Hero("energy", Lemon, null, EnergyHours));
         yield return ("GiftIcon", Hero("magnet", Cherry, kit["prop_magnet"]));
+
+        foreach (var part in ChestPictures.All()) yield return ("Chests", part);
     }
 
     /// <summary>A kit drawing under a new name, scaled to the prop size.</summary>

@@ -20,6 +20,10 @@ public sealed class GameHost : IDisposable
     bool quitRequested;
     bool appPaused;
     bool appFocused = true;
+    bool backendPaused;
+    bool backendFocused = true;
+    bool covered;
+    float coveredTimeScale = 1f;
 
     public GameHost(IPlatformBackend? backend = null)
     {
@@ -56,6 +60,9 @@ public sealed class GameHost : IDisposable
 
     public bool AppPaused => appPaused;
     public bool AppFocused => appFocused;
+
+    /// <summary>Something of the platform covers the whole app (see <see cref="SetAppCovered"/>).</summary>
+    public bool AppCovered => covered;
 
     /// <summary>Raised after components heard of a pause (true) or resume (false).</summary>
     public event Action<bool>? AppPauseChanged;
@@ -160,8 +167,46 @@ public sealed class GameHost : IDisposable
 
     public bool QuitRequested => quitRequested;
 
-    /// <summary>Called by back-ends on minimise/restore; tests call it to simulate.</summary>
+    /// <summary>Called by back-ends on minimise/restore; tests call it to simulate. A covered app stays paused.</summary>
     public void SetAppPaused(bool paused)
+    {
+        backendPaused = paused;
+        ApplyPause(paused || covered);
+    }
+
+    /// <summary>Called by back-ends on focus changes; tests call it to simulate. A covered app stays unfocused.</summary>
+    public void SetAppFocus(bool focused)
+    {
+        backendFocused = focused;
+        ApplyFocus(focused && !covered);
+    }
+
+    /// <summary>
+    /// Something of the platform covers the whole app, as a full-screen ad covers a phone game: until it is uncovered
+    /// the app counts as unfocused and paused (focus goes first, pause second; back in the other order) and scaled time
+    /// stands still, then the time scale it had comes back. Frames, unscaled time and the interface keep running, so the
+    /// cover itself can be drawn and clicked. Main thread.
+    /// </summary>
+    public void SetAppCovered(bool value)
+    {
+        if (covered == value) return;
+        covered = value;
+        if (value)
+        {
+            coveredTimeScale = Clock.TimeScale;
+            Clock.TimeScale = 0f;
+            ApplyFocus(false);
+            ApplyPause(true);
+        }
+        else
+        {
+            Clock.TimeScale = coveredTimeScale;
+            ApplyPause(backendPaused);
+            ApplyFocus(backendFocused);
+        }
+    }
+
+    void ApplyPause(bool paused)
     {
         if (appPaused == paused) return;
         appPaused = paused;
@@ -169,8 +214,7 @@ public sealed class GameHost : IDisposable
         AppPauseChanged?.Invoke(paused);
     }
 
-    /// <summary>Called by back-ends on focus changes; tests call it to simulate.</summary>
-    public void SetAppFocus(bool focused)
+    void ApplyFocus(bool focused)
     {
         if (appFocused == focused) return;
         appFocused = focused;

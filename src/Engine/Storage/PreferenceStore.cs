@@ -20,6 +20,7 @@ public sealed class PreferenceStore : IDisposable
 
     const string Tag = "Prefs";
     const int SchemaVersion = 1;
+    const int BusyTimeoutMs = 5_000;
     const int SqliteCorrupt = 11, SqliteNotADatabase = 26; // primary result codes
 
     readonly record struct Entry(PreferenceKind Kind, int Int, float Float, string? Text);
@@ -249,6 +250,9 @@ public sealed class PreferenceStore : IDisposable
             if (!wal) Log.Warn($"preference file '{path}' runs in journal mode '{mode}', not WAL; writes will be slower", Tag);
             // WAL + NORMAL: a commit reaches the OS before the call returns, so a killed process loses nothing.
             Execute(connection, "PRAGMA synchronous=NORMAL");
+            // The checkpoint thread holds the log's locks for moments; without a busy handler a write meeting
+            // one is refused and the driver retries only after a long sleep. SQLite's own handler waits 1 ms first.
+            Execute(connection, "PRAGMA busy_timeout=" + BusyTimeoutMs.ToString(CultureInfo.InvariantCulture));
             CreateSchema(connection);
             var values = Load(connection, path);
             if (wal) checkpointer = WalCheckpointer.Start(path);

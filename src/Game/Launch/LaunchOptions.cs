@@ -1,4 +1,5 @@
 using System.Globalization;
+using TriPile.Engine.Backend.Raylib;
 
 namespace TriPile.Launch;
 
@@ -14,9 +15,14 @@ public sealed record LaunchOptions
           --size WxH          window size in screen units, e.g. 540x960 (64..16384 each)
           --hidden            keep the window hidden (needs a display all the same)
           --sample NAME       open a sample screen instead of the game
+          --msaa MODE         multisampling: auto (default: on with a graphics card, off on a software
+                              renderer), on or off; the environment variable TRIPILE_MSAA does the same
           --gallery DIR       write a picture of every interface template into DIR, then quit (needs a window)
           --help              show this text
         """;
+
+    /// <summary>Environment variable that picks the multisampling mode when --msaa is not given.</summary>
+    public const string MultisampleVariable = "TRIPILE_MSAA";
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -25,6 +31,8 @@ public sealed record LaunchOptions
     public int Height { get; init; } = 960;
     public bool Hidden { get; init; }
     public string? Sample { get; init; }
+    /// <summary>What --msaa asked for; null when it was not given.</summary>
+    public MultisampleMode? Multisample { get; init; }
     public string? Gallery { get; init; }
     public bool Help { get; init; }
 
@@ -61,6 +69,10 @@ public sealed record LaunchOptions
                     if (!TryParseSize(Value(), out int w, out int h)) return Fail(out error, "--size needs WxH, each 64..16384, e.g. 540x960");
                     o = o with { Width = w, Height = h };
                     break;
+                case "--msaa":
+                    if (!TryParseMultisample(Value(), out var msaa)) return Fail(out error, "--msaa needs auto, on or off");
+                    o = o with { Multisample = msaa };
+                    break;
                 case "--sample":
                     var name = Value();
                     if (string.IsNullOrWhiteSpace(name)) return Fail(out error, "--sample needs a name");
@@ -80,6 +92,32 @@ public sealed record LaunchOptions
         if (o.Gallery is not null && o.Sample is not null) return Fail(out error, "--gallery and --sample cannot be combined");
         options = o;
         return true;
+    }
+
+    /// <summary>
+    /// The multisampling to use: --msaa when given, else <paramref name="environmentValue"/> (the value of
+    /// <see cref="MultisampleVariable"/>), else auto. A malformed variable is ignored with a <paramref name="warning"/>.
+    /// </summary>
+    public MultisampleMode ResolveMultisample(string? environmentValue, out string? warning)
+    {
+        warning = null;
+        if (Multisample is { } chosen) return chosen;
+        if (string.IsNullOrWhiteSpace(environmentValue)) return MultisampleMode.Auto;
+        if (TryParseMultisample(environmentValue.Trim(), out var mode)) return mode;
+        warning = $"{MultisampleVariable}='{environmentValue}' is not auto, on or off; using auto";
+        return MultisampleMode.Auto;
+    }
+
+    static bool TryParseMultisample(string? text, out MultisampleMode mode)
+    {
+        mode = MultisampleMode.Auto;
+        switch (text?.ToLowerInvariant())
+        {
+            case "auto": return true;
+            case "on": mode = MultisampleMode.On; return true;
+            case "off": mode = MultisampleMode.Off; return true;
+            default: return false;
+        }
     }
 
     static bool TryParseSize(string? text, out int width, out int height)

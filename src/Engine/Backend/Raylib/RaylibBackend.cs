@@ -40,15 +40,30 @@ public sealed class RaylibBackend : IPlatformBackend
             throw new InvalidOperationException("A window is already open in this process.");
 
         QuietNativeLog();
-        var flags = ConfigFlags.HighDpiWindow;
-        if (this.options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (this.options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        if (this.options.Multisample) flags |= ConfigFlags.Msaa4xHint;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(this.options.Width, this.options.Height, this.options.Title);
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("The window could not be created (see raylib's messages above).");
+        var mode = this.options.Multisample;
+        // Whether GL draws in software is known only once a window is open. Auto opens one without
+        // multisampling, out of sight, and on a graphics card opens it again with. (raylib keeps the flags of
+        // every window it opened, so multisampling can be added on the second opening but not taken away.)
+        OpenWindow(multisample: mode == MultisampleMode.On, hidden: this.options.Hidden || mode == MultisampleMode.Auto);
+        GlRenderer = GlInfo.Renderer();
+        SoftwareRenderer = GlInfo.IsSoftware(GlRenderer);
+        string why = mode switch
+        {
+            MultisampleMode.On => "switched on",
+            MultisampleMode.Off => "switched off",
+            _ => SoftwareRenderer ? "software renderer" : "graphics card",
+        };
+        if (mode == MultisampleMode.Auto && !SoftwareRenderer)
+        {
+            RL.CloseWindow();
+            OpenWindow(multisample: true, hidden: true);
+        }
+        if (mode == MultisampleMode.Auto && !this.options.Hidden) RL.ClearWindowState(ConfigFlags.HiddenWindow);
         windowThreadId = Environment.CurrentManagedThreadId;
+        int samples = GlInfo.Samples();
+        Multisampling = samples > 1 || (samples < 0 && mode == MultisampleMode.On);
+        Log.Info($"GL renderer '{(GlRenderer.Length == 0 ? "unknown" : GlRenderer)}'; multisampling " +
+                 $"{(Multisampling ? "on" : "off")} ({why})", "Window");
         if (!this.options.EscapeCloses) RL.SetExitKey(KeyboardKey.Null);
 
         Textures = new RaylibTextureFactory();
@@ -75,6 +90,18 @@ public sealed class RaylibBackend : IPlatformBackend
     public bool CloseRequested => closeLatched;
 
     public RaylibWindowOptions Options => options;
+
+    /// <summary>The GL renderer's name as the driver gives it; "" when it could not be read.</summary>
+    public string GlRenderer { get; } = "";
+
+    /// <summary>True when GL draws on the processor (llvmpipe, softpipe and the like), as under Xvfb.</summary>
+    public bool SoftwareRenderer { get; }
+
+    /// <summary>
+    /// True when frames are drawn multisampled: <see cref="RaylibWindowOptions.Multisample"/> decides, and its
+    /// default keeps it off on a software renderer, where it cost as much as the rest of the frame.
+    /// </summary>
+    public bool Multisampling { get; private set; }
 
     /// <summary>The 2D surface draw-phase systems draw on.</summary>
     public RaylibRenderer2D Renderer { get; }
@@ -115,6 +142,18 @@ public sealed class RaylibBackend : IPlatformBackend
         if (windowThreadId == NoWindow) throw new InvalidOperationException("No window is open; GPU work needs the window.");
         if (Environment.CurrentManagedThreadId != windowThreadId)
             throw new InvalidOperationException("GPU work must run on the thread that opened the window.");
+    }
+
+    void OpenWindow(bool multisample, bool hidden)
+    {
+        var flags = ConfigFlags.HighDpiWindow;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The window could not be created (see raylib's messages above).");
     }
 
     /// <summary>raylib prints every texture and shader it makes; keep its warnings and errors only.</summary>

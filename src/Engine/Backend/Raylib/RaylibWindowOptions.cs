@@ -17,8 +17,8 @@ public sealed record RaylibWindowOptions
     /// <summary>Lets the user resize the window. Default true.</summary>
     public bool Resizable { get; init; } = true;
 
-    /// <summary>Asks for 4x multisampling; the driver may give fewer samples. Default true.</summary>
-    public bool Multisample { get; init; } = true;
+    /// <summary>4x multisampling: on a graphics card and off on a software renderer by default (<see cref="MultisampleMode.Auto"/>).</summary>
+    public MultisampleMode Multisample { get; init; } = MultisampleMode.Auto;
 
     /// <summary>Lets Escape close the window (raylib's default). Off by default: the game handles Escape itself.</summary>
     public bool EscapeCloses { get; init; }

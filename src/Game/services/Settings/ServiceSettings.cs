@@ -32,7 +32,7 @@ public sealed class ServiceSettings
         Keys.AttributionDevKey, Keys.AnalyticsAppKey, Keys.AnalyticsChannelId,
         Keys.PlacementRewardVideoAll, Keys.PlacementInterstitialAll, Keys.PlacementInterstitialImage,
         Keys.PlacementNativeBanner, Keys.PlacementNativeAll, Keys.PlacementBannerAll,
-        Keys.AllowLoopbackHttp,
+        Keys.AdSimulation, Keys.AllowLoopbackHttp,
     ];
 
     /// <summary>The setting names, as written in the file.</summary>
@@ -61,6 +61,8 @@ public sealed class ServiceSettings
         public const string PlacementNativeBanner = "placementNativeBanner";
         public const string PlacementNativeAll = "placementNativeAll";
         public const string PlacementBannerAll = "placementBannerAll";
+        /// <summary>How the desktop's simulated ad network fills: "fill" (default), "nofill" or "slow".</summary>
+        public const string AdSimulation = "adSimulation";
         public const string AllowLoopbackHttp = "allowLoopbackHttp";
     }
 

@@ -5,7 +5,10 @@ namespace TriPile.Tests.Engine.Backend;
 /// <summary>Runs the real game executable from the test build with its data in a given folder.</summary>
 internal static class GameProcess
 {
-    public static (int Code, string Output) Run(string dataFolder, params string[] args)
+    public static (int Code, string Output) Run(string dataFolder, params string[] args) => Run(dataFolder, null, args);
+
+    /// <summary>Runs it with extra environment variables (a null value removes one).</summary>
+    public static (int Code, string Output) Run(string dataFolder, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -16,6 +19,11 @@ internal static class GameProcess
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TriPile.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["TRIPILE_DATA_DIR"] = dataFolder;
+        start.Environment.Remove("TRIPILE_MSAA"); // the tests choose
+        if (environment is not null)
+            foreach (var (name, value) in environment)
+                if (value is null) start.Environment.Remove(name);
+                else start.Environment[name] = value;
 
         using var child = Process.Start(start)!;
         var stderr = child.StandardError.ReadToEndAsync();

@@ -128,6 +128,23 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["pause:True", "pause:True", "focus:False", "focus:False"], seen);
     }
 
+    [Fact]
+    public void ACoveredAppStaysPausedAndUnfocusedWithScaledTimeStillUntilUncovered()
+    {
+        var seen = new List<string>();
+        var a = new Node("a").AddComponent<PauseProbe>(); a.Seen = seen;
+        host.Clock.TimeScale = 0.5f;
+        host.SetAppCovered(true);
+        host.SetAppPaused(false); // the window itself is not minimised
+        host.SetAppFocus(true);
+        host.Step(0.1f);
+        Assert.Equal((true, false, 0f), (host.AppPaused, host.AppFocused, host.Clock.DeltaTime));
+        Assert.True(host.Clock.UnscaledDeltaTime > 0);
+        host.SetAppCovered(false);
+        Assert.Equal(["focus:False", "pause:True", "pause:False", "focus:True"], seen);
+        Assert.Equal(0.5f, host.Clock.TimeScale);
+    }
+
     class PauseProbe : Component
     {
         public List<string> Seen = [];

@@ -1,3 +1,4 @@
+using TriPile.Engine.Backend.Raylib;
 using TriPile.Launch;
 
 namespace TriPile.Tests.Game.Launch;
@@ -8,8 +9,8 @@ public sealed class LaunchOptionsTests
     public void EveryOptionIsRead()
     {
         Assert.True(LaunchOptions.TryParse(
-            ["--frames", "10", "--screenshot", "out/a b.png", "--size", "360X640", "--hidden", "--sample", "quads"], out var o, out _));
-        Assert.Equal(new LaunchOptions { Frames = 10, ScreenshotPath = "out/a b.png", Width = 360, Height = 640, Hidden = true, Sample = "quads" }, o);
+            ["--frames", "10", "--screenshot", "out/a b.png", "--size", "360X640", "--hidden", "--sample", "quads", "--msaa", "off"], out var o, out _));
+        Assert.Equal(new LaunchOptions { Frames = 10, ScreenshotPath = "out/a b.png", Width = 360, Height = 640, Hidden = true, Sample = "quads", Multisample = MultisampleMode.Off }, o);
 
         Assert.True(LaunchOptions.TryParse([], out var none, out _));
         Assert.Equal((540, 960, false, null), (none.Width, none.Height, none.Headless, none.Frames));
@@ -27,6 +28,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot", "--hidden")]
     [InlineData("--sample")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--msaa")]
+    [InlineData("--msaa", "4x")]
     [InlineData("--gallery")]
     [InlineData("--headless", "--gallery", "pictures")]
     [InlineData("--gallery", "pictures", "--sample", "ui")]
@@ -34,6 +37,21 @@ public sealed class LaunchOptionsTests
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
         Assert.NotEmpty(error);
+    }
+
+    // The switch wins over the environment variable, which wins over auto; a bad variable is ignored, not fatal.
+    [Theory]
+    [InlineData(null, null, MultisampleMode.Auto, false)]
+    [InlineData(null, "ON", MultisampleMode.On, false)]
+    [InlineData(null, " off ", MultisampleMode.Off, false)]
+    [InlineData(null, "maybe", MultisampleMode.Auto, true)]
+    [InlineData("on", "off", MultisampleMode.On, false)]
+    [InlineData("auto", "off", MultisampleMode.Auto, false)]
+    public void MultisamplingComesFromTheSwitchThenTheEnvironment(string? flag, string? variable, MultisampleMode expected, bool warns)
+    {
+        Assert.True(LaunchOptions.TryParse(flag is null ? [] : ["--msaa", flag], out var o, out _));
+        Assert.Equal(expected, o.ResolveMultisample(variable, out var warning));
+        Assert.Equal(warns, warning is not null);
     }
 
     [Theory]

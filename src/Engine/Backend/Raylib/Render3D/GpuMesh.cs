@@ -17,16 +17,18 @@ internal sealed class GpuMesh
 
     public static unsafe GpuMesh Upload(Mesh mesh)
     {
-        var g = new GpuMesh { IndexCount = mesh.Indices.Length };
+        var a = VertexWeld.Of(mesh);
+        int n = a.VertexCount;
+        var g = new GpuMesh { IndexCount = a.Indices.Length };
         g.Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(g.Vao);
         var buffers = new uint[6];
-        fixed (Vector3* p = mesh.Positions) buffers[0] = Attribute(0, p, mesh.VertexCount * 12, 3, GlFloat, false);
-        fixed (Vector3* p = mesh.Normals) buffers[1] = Attribute(1, p, mesh.VertexCount * 12, 3, GlFloat, false);
-        fixed (byte* p = mesh.Colors) buffers[2] = Attribute(2, p, mesh.VertexCount * 4, 4, GlUnsignedByte, true);
-        fixed (Vector2* p = mesh.Uvs) buffers[3] = Attribute(3, p, mesh.VertexCount * 8, 2, GlFloat, false);
-        fixed (Vector3* p = mesh.SmoothNormals) buffers[4] = Attribute(4, p, mesh.VertexCount * 12, 3, GlFloat, false);
-        fixed (ushort* p = mesh.Indices) buffers[5] = Rlgl.LoadVertexBufferElement(p, mesh.Indices.Length * 2, false);
+        fixed (Vector3* p = a.Positions) buffers[0] = Attribute(0, p, n * 12, 3, GlFloat, false);
+        fixed (Vector3* p = a.Normals) buffers[1] = Attribute(1, p, n * 12, 3, GlFloat, false);
+        fixed (byte* p = a.Colors) buffers[2] = Attribute(2, p, n * 4, 4, GlUnsignedByte, true);
+        fixed (Vector2* p = a.Uvs) buffers[3] = Attribute(3, p, n * 8, 2, GlFloat, false);
+        fixed (Vector3* p = a.SmoothNormals) buffers[4] = Attribute(4, p, n * 12, 3, GlFloat, false);
+        fixed (ushort* p = a.Indices) buffers[5] = Rlgl.LoadVertexBufferElement(p, a.Indices.Length * 2, false);
         Rlgl.DisableVertexArray();
         g.Buffers = buffers;
         return g;

@@ -25,6 +25,10 @@ public sealed class RaylibRender3D : IFrameSystem, IGpuResourceOwner, IDisposabl
     /// <summary>Draw-phase order: before the interface, which draws at 0.</summary>
     public const int DrawOrder = -100;
 
+    // A software renderer bins a whole frame before its worker threads rasterise any of it. Handing it the
+    // frame in parts of about this many triangles lets them start on one part while the next is set up.
+    const long SoftwareFlushTriangles = 16_000;
+
     const int GlFloat = 5126;
     const int CullFront = 0, CullBack = 1;
     const int InstanceBytes = DrawBatch.Stride * sizeof(float);
@@ -46,6 +50,7 @@ public sealed class RaylibRender3D : IFrameSystem, IGpuResourceOwner, IDisposabl
     float[] staging = new float[DrawBatch.Stride * 256];
     int cameraStamp;
     int windowThread = -1;
+    long flushEvery = long.MaxValue, sinceFlush;
 
     RaylibRender3D() { }
 
@@ -99,6 +104,8 @@ public sealed class RaylibRender3D : IFrameSystem, IGpuResourceOwner, IDisposabl
         RaylibBackend.EnsureWindowThread();
         windowThread = Environment.CurrentManagedThreadId;
         window.Renderer.Flush(); // anything 2D drawn before us goes first, and its state is put back
+        flushEvery = window.SoftwareRenderer ? SoftwareFlushTriangles : long.MaxValue;
+        sinceFlush = 0;
         FreePending();
         EnsurePrograms();
         DrawCalls = Batches = Models = CamerasDrawn = 0;
@@ -163,6 +170,11 @@ public sealed class RaylibRender3D : IFrameSystem, IGpuResourceOwner, IDisposabl
             }
             DrawOne(batches[i], first, mirrored, in frame);
             first += batches[i].Count;
+            if (sinceFlush >= flushEvery)
+            {
+                GlInfo.Flush();
+                sinceFlush = 0;
+            }
         }
         Models += list.ModelCount;
         Batches += batches.Count;
@@ -277,6 +289,7 @@ public sealed class RaylibRender3D : IFrameSystem, IGpuResourceOwner, IDisposabl
             }
         }
         Triangles += (long)gpu.TriangleCount * b.Count;
+        sinceFlush += (long)gpu.TriangleCount * b.Count;
     }
 
     static void PointInstances(int firstInstance)

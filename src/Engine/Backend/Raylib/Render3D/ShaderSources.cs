@@ -39,12 +39,13 @@ internal static class ShaderSources
         uniform vec3 uAmbientSky;
         uniform vec3 uAmbientGround;
         uniform float uShadowPlaneY;
-        out vec3 vNormal;
+        // Few, packed outputs: a software renderer sets up every output of every triangle, four floats at a time.
+        out vec4 vNormalLow;   // xyz normal, w how lit the height leaves it
         out vec4 vColor;
+        out vec4 vAmbientRim;  // rgb ambient, a rim strength
+        #ifdef TEXTURED
         out vec2 vUv;
-        out vec3 vAmbient;
-        out float vLow;
-        out float vRim;
+        #endif
         void main()
         {
             // Rows of the row-vector world matrix are the columns of the column-vector one.
@@ -52,25 +53,27 @@ internal static class ShaderSources
             vec4 world = model * vec4(aPosition, 1.0);
             vec3 n = normalize(mat3(model) * aNormal); // uniform scale: no inverse transpose needed
             vec3 toEye = normalize(uCameraPos - world.xyz);
-            vNormal = n;
             vColor = aColor * iColor;
+        #ifdef TEXTURED
             vUv = aUv;
+        #endif
             // What varies slowly over a tile is worked out here, per vertex, to spare the fragments.
             // Models low in a pile sit in the others' shade.
-            vLow = mix(0.78, 1.0, clamp((world.y - uShadowPlaneY) / 1.5, 0.0, 1.0));
-            vAmbient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5) * vLow;
-            vRim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18;
+            float low = mix(0.78, 1.0, clamp((world.y - uShadowPlaneY) / 1.5, 0.0, 1.0));
+            vNormalLow = vec4(n, low);
+            float edge = 1.0 - max(dot(n, toEye), 0.0);
+            vAmbientRim = vec4(mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5) * low, edge * edge * edge * 0.18);
             gl_Position = uViewProj * world;
         }
         """;
 
     const string LitFragmentBody = """
-        in vec3 vNormal;
+        in vec4 vNormalLow;
         in vec4 vColor;
+        in vec4 vAmbientRim;
+        #ifdef TEXTURED
         in vec2 vUv;
-        in vec3 vAmbient;
-        in float vLow;
-        in float vRim;
+        #endif
         uniform sampler2D uTexture;
         uniform vec3 uLightDir;
         uniform vec3 uLightColor;
@@ -86,22 +89,23 @@ internal static class ShaderSources
         #else
             vec4 base = vColor;
         #endif
-            vec3 n = normalize(vNormal);
+            vec3 n = normalize(vNormalLow.xyz);
             // Half-Lambert through a soft step: a toon boundary that stays gentle.
             float h = dot(n, -uLightDir) * 0.5 + 0.5;
             float lit = smoothstep(_LambertCut - 0.07, _LambertCut + 0.07, h);
             float shade = 1.0 - 0.5 * clamp(_ShadowOcclusion, 0.0, 1.0);
-            vec3 light = vAmbient * mix(shade, 1.0, lit) + uLightColor * (lit * (0.12 + 0.38 * h) * vLow);
-            // A small soft highlight keeps the plastic look.
+            vec3 light = vAmbientRim.rgb * mix(shade, 1.0, lit) + uLightColor * (lit * (0.12 + 0.38 * h) * vNormalLow.w);
             // A small soft highlight keeps the plastic look (view direction taken as the camera's).
             float specular = smoothstep(0.86, 0.98, dot(n, uHalfVector)) * lit * 0.12;
-            fragColor = vec4(base.rgb * light + vRim * uAmbientSky + uLightColor * specular, base.a);
+            fragColor = vec4(base.rgb * light + vAmbientRim.a * uAmbientSky + uLightColor * specular, base.a);
         }
         """;
 
     const string UnlitFragmentBody = """
         in vec4 vColor;
+        #ifdef TEXTURED
         in vec2 vUv;
+        #endif
         uniform sampler2D uTexture;
         out vec4 fragColor;
         void main()

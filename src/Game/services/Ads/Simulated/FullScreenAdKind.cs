@@ -1,0 +1,7 @@
+namespace TriPile.Services;
+
+public enum FullScreenAdKind
+{
+    Rewarded,
+    Interstitial,
+}
