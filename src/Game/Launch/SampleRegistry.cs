@@ -10,6 +10,7 @@ public static class SampleRegistry
 {
     static readonly SortedDictionary<string, Action<GameHost>> Samples = new(StringComparer.Ordinal)
     {
+        ["economy"] = EconomySample.Install,
         ["level"] = LevelSample.Install,
         ["level-autoplay"] = LevelSample.InstallAutoplay,
         ["particles"] = ParticlesSample.Install,
