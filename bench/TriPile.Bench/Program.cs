@@ -18,6 +18,7 @@ public static class Program
         ["animation"] = AnimationBench.Run,
         ["particles"] = ParticlesBench.Run,
         ["analytics"] = AnalyticsBench.Run,
+        ["ads"] = AdsBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()

@@ -15,6 +15,8 @@ public static class SampleRegistry
         ["level-autoplay"] = LevelSample.InstallAutoplay,
         ["particles"] = ParticlesSample.Install,
         ["quads"] = QuadsSample.Install,
+        ["rewards"] = RewardsSample.Install,
+        ["rewards-autoplay"] = RewardsSample.InstallAutoplay,
         ["tiles"] = TilesSample.Install,
         ["ui"] = UiSample.Install,
         ["widgets"] = WidgetsSample.Install,
