@@ -86,6 +86,16 @@ public sealed class UpdatePropExpend : UpdateProp
         Refresh();
     }
 
+    /// <summary>
+    /// The level-start set-up for the level numbered <paramref name="levelNumber"/> (from 1): locked below the
+    /// prop's unlock level, which the lock shows. A prop without an unlock level is never locked.
+    /// </summary>
+    public void InitForLevel(int levelNumber)
+    {
+        int lv = PropUnlockLevels.Of(kProp) ?? 0;
+        Init(levelNumber < lv, lv);
+    }
+
     /// <summary>Badges: the lock or the count, the free badge, the buy badge at 0 unless free; the picture moves aside for a badge.</summary>
     public override void UpdateBtnBuy(int count)
     {

@@ -71,6 +71,14 @@ public sealed class CounterTests : EconomyScreenFixture
         Assert.Equal("Lv.10", b.lvTex!.Text);
         Assert.Equal(0, DB.Bag.UseNum["Freeze"]);
         Assert.True(b.pBtn.interactable);
+
+        cf_const.unlockFreezeLv = 10;
+        DB.User.Curlv = 9; // level 10
+        b.InitForLevel(9);
+        Assert.True(b.isLock);
+        b.InitForLevel(10);
+        Assert.Equal((false, true), (b.isLock, b.isFree));
+        Assert.True(b.objUnlock.ActiveSelf);
     }
 
     [Fact]
