@@ -127,8 +127,10 @@ public sealed class UpdateEnergy : Component
         _showInfiniteIcon(true);
         _clearTween();
         var bag = DB.Bag;
+        // Read once: a period extended meanwhile raises the unlimited-time event, which starts this widget over.
+        var end = TableDate.Parse(bag.EnergyUnlimitedTime) ?? GameClock.Now.AddSeconds(seconds);
         unlimitedTw = ClockCountdown.Run(
-            () => bag.GetEnergyUnlimitedTime(),
+            () => (end - GameClock.Now).TotalSeconds,
             v => SetTime(Util.Helper.FormatTimer(v, "hh:mm:ss", b_shifty: true)),
             () =>
             {
