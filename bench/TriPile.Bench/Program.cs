@@ -18,6 +18,8 @@ public static class Program
         ["animation"] = AnimationBench.Run,
         ["particles"] = ParticlesBench.Run,
         ["analytics"] = AnalyticsBench.Run,
+        ["ads"] = AdsBench.Run,
+        ["economy"] = EconomyBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()

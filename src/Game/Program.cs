@@ -60,7 +60,7 @@ public static class Program
         }
 
         // Closes the host before the services, so whatever saves while it is switched off still reaches the store.
-        using var session = GameSession.Open(backend, options.Gallery is null ? null : GalleryStore());
+        using var session = GameSession.Open(backend, options.Gallery is null && options.Sample is null ? null : ThrowawayStore());
         var host = session.Host;
         bool screenshotOk = true;
         if (backend is RaylibBackend window && options.ScreenshotPath is { } shot)
@@ -96,10 +96,10 @@ public static class Program
 
     /// <summary>Asks the host to quit at the end of frame N (that frame is still drawn).</summary>
     /// <summary>
-    /// The gallery's samples write player data, so they get a throwaway store, never the player's own; it
-    /// carries over only the chosen language, which decides how the pictures read.
+    /// The gallery and the samples write player data of their own, so they get a throwaway store, never the
+    /// player's; it carries over only the chosen language, which decides how they read.
     /// </summary>
-    static PreferenceStore GalleryStore()
+    static PreferenceStore ThrowawayStore()
     {
         var store = PreferenceStore.OpenInMemory();
         using var own = PreferenceStore.Open();

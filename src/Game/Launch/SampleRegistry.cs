@@ -10,11 +10,14 @@ public static class SampleRegistry
 {
     static readonly SortedDictionary<string, Action<GameHost>> Samples = new(StringComparer.Ordinal)
     {
+        ["economy"] = EconomySample.Install,
         ["level"] = LevelSample.Install,
         ["level-autoplay"] = LevelSample.InstallAutoplay,
         ["level-full-tray"] = LevelSample.InstallFullTray,
         ["particles"] = ParticlesSample.Install,
         ["quads"] = QuadsSample.Install,
+        ["rewards"] = RewardsSample.Install,
+        ["rewards-autoplay"] = RewardsSample.InstallAutoplay,
         ["tiles"] = TilesSample.Install,
         ["ui"] = UiSample.Install,
         ["widgets"] = WidgetsSample.Install,

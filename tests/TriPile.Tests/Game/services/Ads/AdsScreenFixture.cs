@@ -10,8 +10,9 @@ namespace TriPile.Tests.Game.Services.Ads;
 
 /// <summary>
 /// The real interface framework on a headless host, the player tables on its store, recorded analytics with consent,
-/// and the one ad manager over a scripted network, started. A test screen "_ScenePrefabs/TestGameScene" stands for the
-/// level screen and a <see cref="FakeLevel"/> for its controller.
+/// and the one ad manager, started, over a scripted network (or, when asked, the desktop's simulated one with its
+/// placeholders). A test screen "_ScenePrefabs/TestGameScene" stands for the level screen and a <see cref="FakeLevel"/>
+/// for its controller.
 /// </summary>
 public abstract class AdsScreenFixture : ScreenFixture
 {
@@ -21,7 +22,7 @@ public abstract class AdsScreenFixture : ScreenFixture
     protected readonly List<string> Results = [];
     protected readonly List<(string Name, object?[] Args)> Events = [];
 
-    protected AdsScreenFixture()
+    protected AdsScreenFixture(bool simulated = false)
     {
         ResetStatics();
         AnalyticsSinks.Use(Recorder, Recorder);
@@ -31,7 +32,7 @@ public abstract class AdsScreenFixture : ScreenFixture
         cf_const.maxEnergyUpperLimit = 999;
         cf_const.maxEnergyRecover = 5;
         TriPile.Engine.Resources.Templates.Register("_ScenePrefabs/TestGameScene", () => Ui.Fill("TestGameScene").Build());
-        M = AdsSetup.Install(Host, Net);
+        M = AdsSetup.Install(Host, simulated ? null : Net);
         Seconds(ATAdManager.StartDelay + 0.1f);
         Net.Calls.Clear();
     }
