@@ -34,7 +34,9 @@ public sealed class FreeGold : Component
     protected override void OnCreated()
     {
         self = Node;
+        group ??= GetComponent<CanvasGroup>();
         if (group is not null) group.Alpha = 0;
+        if (rewardTex is not null) rewardTex.Text = "x" + cf_const.freeGoldReward.ToString(CultureInfo.InvariantCulture);
         Node.SetActive(false);
         adBtn?.onClick.AddListener(ClickAd);
         // Asked only so that a video starts loading when none is ready.
@@ -67,4 +69,14 @@ public sealed class FreeGold : Component
                 _ => cback?.Invoke(), RewardType.None, "", REWARD_PLACE.None, "FreeGold");
         }, REWARD_PLACE.AdGiveCoin);
     }
+
+    /// <summary>The panel's tree (600 × 150) for the failure dialog: the gold it gives, the views left, the video button.</summary>
+    public static UiSpec Spec(string name = "FreeGold") =>
+        Ui.Node(name).Size(600, 150).Add<CanvasGroup>().Add<FreeGold>().Children(
+            Ui.Image("bg", "panel_blue", 600, 150),
+            Ui.Image("coin", "icon_coin", 90, 90).At(-230, 0),
+            Ui.Text("rewardTex", 44, 160, 70).At(-110, 0).Shadow().Do(n => n.GetComponent<Label>()!.Color = UiPalette.Caption),
+            Ui.Text("numTex", 36, 80, 60).At(40, 0).Do(n => n.GetComponent<Label>()!.Color = UiPalette.Cream),
+            Ui.Button("adBtn", "btn_orange", 200, 100).At(180, 0).Children(
+                Ui.Image("play", "icon_play", 56, 56)));
 }

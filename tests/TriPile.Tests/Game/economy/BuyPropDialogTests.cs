@@ -92,4 +92,26 @@ public sealed class BuyPropDialogTests : EconomyScreenFixture
         Assert.Equal([true, false], pauses);
         Assert.Equal(0, B.GetProp(PropID.Hint)); // the dialog itself grants nothing
     }
+
+    [Fact]
+    public void FreeGoldHidesItselfAndAWatchedVideoGrantsItsGoldWithTheCloseButtonLockedMeanwhile()
+    {
+        cf_const.freeGoldReward = 50;
+        DB.User.SurFreeGoldNum = 2;
+        B.SetProp(nameof(PropID.Money), 0);
+        var panel = FreeGold.Spec().Build(TriPile.UI.Templating.Ui.Fill("Screen").Build(SceneMgr.tfMainRoot));
+        var free = panel.GetComponent<FreeGold>()!;
+        Assert.False(panel.ActiveSelf);
+        free.Init();
+        Assert.False(panel.ActiveSelf);
+
+        var locks = new List<bool>();
+        free.lockCloseBtn = locks.Add;
+        Net.ReadyRewarded.Add(M.mPlacementId_rewardVideo_all);
+        free.ClickAd(free.adBtn!);
+        WatchVideo();
+        Assert.Equal([true, false], locks);
+        Assert.Equal(1, DB.User.SurFreeGoldNum);
+        Assert.Equal(50, B.GetProp(PropID.Money));
+    }
 }
