@@ -1,6 +1,6 @@
 using TriPile.Core;
 using TriPile.Data;
-using TriPile.Economy.Chest;
+using TriPile.Economy;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
@@ -9,6 +9,7 @@ using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Combo;
 using TriPile.Gameplay.Hud;
 using TriPile.Gameplay.Level;
+using TriPile.Services;
 using TriPile.UI.Screens;
 using TriPile.UI.Templating;
 
@@ -107,7 +108,9 @@ public sealed partial class GameMgr : Component, ILevelState
     public void ResetLevelData(bool reset)
     {
         resetNum = reset ? resetNum + 1 : 1;
+        Global.ResetAdNum();
         isCanW = true;
+        Global.ShowBanner();
         victoryChainStarted = false;
         var level = LevelMgr.I.pCurLv;
         kGameStatus = GameStatus.None;
@@ -120,6 +123,8 @@ public sealed partial class GameMgr : Component, ILevelState
         bool isRepeat = user.Newlv != user.Curlv;
         if (!isRepeat) user.Newlv += 1;
         Log.Info($"level {user.Curlv + 1} start ({(isRepeat ? "Continue" : "New")}, start {resetNum})", "Game");
+        LogEvent.I.Level_Start(isRepeat);
+        LogEvent.I.AF_Level(user.Curlv + 1);
 
         ElementsMgr.I?.Init(level.modelTotalNum, level.ltModel, reset);
     }

@@ -1,4 +1,4 @@
-using TriPile.Economy.Chest;
+using TriPile.Economy;
 using TriPile.Engine;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Clock;
