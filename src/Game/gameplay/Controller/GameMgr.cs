@@ -2,6 +2,7 @@ using TriPile.Core;
 using TriPile.Data;
 using TriPile.Economy;
 using TriPile.Engine.Diagnostics;
+using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Board;
@@ -182,6 +183,7 @@ public sealed partial class GameMgr : Component, ILevelState
     {
         if (status != GameStatus.Victory || StarsInFlight || victoryChainStarted) return;
         victoryChainStarted = true;
+        Assets.ReleaseUnused();
         if (pTime is null) OpenVictory();
         else pTime.ClearTime(OpenVictory);
     }
