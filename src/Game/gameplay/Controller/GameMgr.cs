@@ -57,6 +57,9 @@ public sealed partial class GameMgr : Component, ILevelState
     /// <summary>The combo and its merge stars.</summary>
     [Bind(Optional = true)] public ComboControl? pComboCtrl;
 
+    /// <summary>The prop buttons: their counts, locks and free first uses follow the level at every start.</summary>
+    [Bind(Optional = true)] public PropBar? pPropBar;
+
     /// <summary>True while the level runs: set at every start, restart and revive, cleared when it is won or lost.</summary>
     public bool isCanW;
 
@@ -121,6 +124,7 @@ public sealed partial class GameMgr : Component, ILevelState
         pUICtrl?.Init();
 
         var user = DB.User;
+        pPropBar?.InitForLevel(user.Curlv + 1);
         bool isRepeat = user.Newlv != user.Curlv;
         if (!isRepeat) user.Newlv += 1;
         Log.Info($"level {user.Curlv + 1} start ({(isRepeat ? "Continue" : "New")}, start {resetNum})", "Game");

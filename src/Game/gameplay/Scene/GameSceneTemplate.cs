@@ -14,7 +14,7 @@ namespace TriPile.Gameplay.Scene;
 /// <summary>
 /// "_ScenePrefabs/GameScene", the level screen's interface: the level controller on its root, the play-area
 /// rectangle the board is fitted to, the top bar with the level number, the countdown and the star chest, the
-/// combo under it, and the end-of-level panel. Its 3D part is "_ScenePrefabs/GameScene3D".
+/// combo under it, the prop buttons along the bottom edge, and the end-of-level panel. Its 3D part is "_ScenePrefabs/GameScene3D".
 /// </summary>
 internal sealed class GameSceneTemplate : UiTemplate
 {
@@ -63,6 +63,7 @@ internal sealed class GameSceneTemplate : UiTemplate
                     img.FillMethod = FillMethod.Horizontal;
                     img.FillAmount = 0f;
                 })),
+            PropBar.Spec("pPropBar"),
             Ui.Fill("LevelEnd").Add<LevelEndPanel>().Children(
                 Ui.Fill("shade").Hidden().Add<RawImage>(m => m.Color = UiPalette.Mask.WithAlpha(0.55f)).Children(
                     Ui.Panel("Panel", 760, 460).At(0, 80).Children(
