@@ -98,7 +98,11 @@ public sealed class BackMgr : Component
         }
     }
 
-    static void SetBackButton(bool enabled) => GameMgr.I?.pPropCtrl?.pPropBack.SetState(!enabled);
+    // A locked Back button shows its lock; the undo state only matters once it is unlocked.
+    static void SetBackButton(bool enabled)
+    {
+        if (GameMgr.I?.pPropCtrl?.pPropBack is { isLock: false } button) button.SetState(!enabled);
+    }
 
     void Remove(Element ele)
     {
