@@ -76,8 +76,8 @@ public static class Program
             galleryWindow.ScreenshotFinished += (_, ok) => screenshotOk &= ok;
             gallery = TemplateGallery.Start(host, folder, galleryWindow.RequestScreenshot);
         }
-        // Until the game's own screens exist, the playable level sample is what the game opens with.
-        else (sample ?? LevelSample.Install)(host);
+        else if (sample is not null) sample(host);
+        else GameStart.Boot(host, options.FromNotification);
         if (options.Frames is { } frames) host.AddSystem(FramePhase.EndOfFrame, new StopAfter(frames));
 
         if (!backend.HasWindow) Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestQuit(); };

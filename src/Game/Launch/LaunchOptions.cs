@@ -18,6 +18,8 @@ public sealed record LaunchOptions
           --msaa MODE         multisampling: auto (default: on with a graphics card, off on a software
                               renderer), on or off; the environment variable TRIPILE_MSAA does the same
           --gallery DIR       write a picture of every interface template into DIR, then quit (needs a window)
+          --from-notification ID
+                              start as if the player tapped the scheduled notification ID
           --help              show this text
         """;
 
@@ -34,6 +36,8 @@ public sealed record LaunchOptions
     /// <summary>What --msaa asked for; null when it was not given.</summary>
     public MultisampleMode? Multisample { get; init; }
     public string? Gallery { get; init; }
+    /// <summary>The notification whose tap the start simulates; null for a plain start.</summary>
+    public int? FromNotification { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; false with a one-line reason on anything unknown or malformed.</summary>
@@ -78,6 +82,11 @@ public sealed record LaunchOptions
                     if (string.IsNullOrWhiteSpace(name)) return Fail(out error, "--sample needs a name");
                     o = o with { Sample = name };
                     break;
+                case "--from-notification":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int id))
+                        return Fail(out error, "--from-notification needs a notification id (a whole number)");
+                    o = o with { FromNotification = id };
+                    break;
                 case "--gallery":
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--gallery needs a folder");
@@ -90,6 +99,8 @@ public sealed record LaunchOptions
         if (o.Headless && o.ScreenshotPath is not null) return Fail(out error, "--screenshot needs a window; drop --headless");
         if (o.Headless && o.Gallery is not null) return Fail(out error, "--gallery needs a window; drop --headless");
         if (o.Gallery is not null && o.Sample is not null) return Fail(out error, "--gallery and --sample cannot be combined");
+        if (o.FromNotification is not null && (o.Sample is not null || o.Gallery is not null))
+            return Fail(out error, "--from-notification starts the game; drop --sample and --gallery");
         options = o;
         return true;
     }
