@@ -3,24 +3,28 @@ using System.Globalization;
 using TriPile.Engine.Backend.Raylib;
 using TriPile.Engine.Backend.Raylib.Render3D;
 using TriPile.Engine.Hosting;
+using TriPile.Gameplay.Board;
 using TriPile.Launch;
+using TriPile.UI.Screens;
 
 namespace TriPile.Bench;
 
 /// <summary>
-/// "level": the level sample in a window, a fresh process per configuration, three levels in each: the first
-/// cold (as a player's first level after start-up), two warm. Per run: median and p95 ms per frame while the pile
+/// "level": the real level screen (interface, countdown bar, star chest, combo, board and tray) on a pile of N
+/// tiles in a window, a fresh process per configuration, three levels in each (--runs): the first cold (as a
+/// player's first level after start-up), the others warm. Per run: median and p95 ms per frame while the pile
 /// falls (the first 3 s after the spawn) and once it rests (the next 4 s), the physics and drawing parts of the
 /// median frame, when every tile sleeps, and bytes allocated per frame while resting. Needs a display (xvfb-run).
 /// Default: 50, 150 and 300 tiles drawn instanced with multisampling as the game chooses it, and 150 tiles with
 /// multisampling forced on. Options: "--tiles 50,150", "--msaa auto|on|off" (only that setting), "--per-model"
 /// (one draw per model instead of instanced), "--runs N".
-/// Goals under a software renderer (multisampling off): 150 tiles at most 14 ms a frame falling and 10 ms resting,
-/// 300 tiles at most 16 ms resting, cold and warm alike; on a graphics card, 150 tiles within a 60 fps frame.
+/// Goals under a software renderer (multisampling off): 150 tiles at most 16 ms a frame falling and resting and
+/// at most 2 ms of physics a frame, 300 tiles at most 16 ms resting, cold and warm alike, and the 150-tile pile
+/// asleep within 3 s of its release in 9 runs of 10; on a graphics card, 150 tiles within a 60 fps frame.
 /// </summary>
 static class LevelBench
 {
-    const double Goal150FallMs = 14, Goal150RestMs = 10, Goal300RestMs = 16, GpuGoalMs = 1000.0 / 60;
+    const double Goal150FallMs = 16, Goal150RestMs = 16, Goal300RestMs = 16, GoalPhysicsMs = 2, GoalAsleepSeconds = 3, GpuGoalMs = 1000.0 / 60;
 
     public static int Run(string[] args)
     {
@@ -49,6 +53,7 @@ static class LevelBench
         Console.WriteLine($"drawing {(perModel ? "one call per model" : "instanced")}; {runs} levels per process, the first cold");
         Console.WriteLine("tiles | msaa      | run  | falling median/p95 (physics, draw) | resting median/p95 (physics, draw) | all asleep | B/frame");
         bool met = true, software = false;
+        int asleepRuns = 0, asleepInTime = 0;
         foreach (var (n, msaa) in configs)
         {
             var (ok, output) = RunChild(n, msaa, perModel, runs);
@@ -70,16 +75,24 @@ static class LevelBench
                     $"{n,5} | {msaaText,-9} | {(r.Cold ? "cold" : "warm")} | {r.Fall.Median,6:F2}/{r.Fall.P95,6:F2} ms ({r.Fall.Physics:F2}, {r.Fall.Draw:F2}) | " +
                     $"{r.Rest.Median,6:F2}/{r.Rest.P95,6:F2} ms ({r.Rest.Physics:F2}, {r.Rest.Draw:F2}) | {asleep,10} | {r.BytesPerFrameResting:F0}"));
                 if (msaa != MultisampleMode.Auto || perModel) continue;
+                if (n == 150)
+                {
+                    asleepRuns++;
+                    if (r.RestedAfter >= 0 && r.RestedAfter <= GoalAsleepSeconds) asleepInTime++;
+                }
                 if (childSoftware)
                 {
-                    if (n == 150) met &= r.Fall.Median <= Goal150FallMs && r.Rest.Median <= Goal150RestMs;
+                    if (n == 150) met &= r.Fall.Median <= Goal150FallMs && r.Rest.Median <= Goal150RestMs && r.Fall.Physics <= GoalPhysicsMs;
                     if (n == 300) met &= r.Rest.Median <= Goal300RestMs;
                 }
                 else if (n == 150) met &= r.Rest.Median <= GpuGoalMs;
             }
         }
+        // Asleep in time in 9 runs of 10: a tenth of the runs (rounded down) may be late.
+        if (asleepRuns > 0) met &= asleepInTime >= asleepRuns - asleepRuns / 10;
+        Console.WriteLine($"150 tiles asleep within {GoalAsleepSeconds} s of the release: {asleepInTime} of {asleepRuns} runs");
         Console.WriteLine(software
-            ? $"goal (software renderer): 150 tiles <= {Goal150FallMs} ms falling and <= {Goal150RestMs} ms resting, 300 tiles <= {Goal300RestMs} ms resting, cold and warm: {(met ? "met" : "NOT met")}"
+            ? $"goal (software renderer): 150 tiles <= {Goal150FallMs} ms falling and resting with <= {GoalPhysicsMs} ms physics, 300 tiles <= {Goal300RestMs} ms resting, cold and warm, asleep in time in 9 runs of 10: {(met ? "met" : "NOT met")}"
             : $"goal: 150 tiles within {GpuGoalMs:F1} ms a frame once resting: {(met ? "met" : "NOT met")}");
         return met ? 0 : 1;
     }
@@ -104,22 +117,40 @@ static class LevelBench
         bool instanced = args[2] == "instanced";
         int runs = int.Parse(args[3], CultureInfo.InvariantCulture);
 
-        using var backend = new RaylibBackend(new RaylibWindowOptions { Hidden = true, Resizable = false, Multisample = msaa });
+        // The game's services on a data folder of the benchmark's own, so no player's progress is read.
+        var data = Path.Combine(Path.GetTempPath(), "tripile-bench-level-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        Environment.SetEnvironmentVariable("TRIPILE_DATA_DIR", data);
+        var backend = new RaylibBackend(new RaylibWindowOptions { Hidden = true, Resizable = false, Multisample = msaa });
         Console.WriteLine($"SOFTWARE {(backend.SoftwareRenderer ? "yes" : "no")}");
         Console.WriteLine($"MSAA {(backend.Multisampling ? "on" : "off")}");
-        using var host = new GameHost(backend);
+        using var session = GameSession.Open(backend);
+        var host = session.Host;
         host.Clock.TargetFrameRate = 0;
         var options = new LevelSampleOptions { TileCount = tiles, Seed = 11 };
-        LevelSampleScene? scene = null;
         var levels = new LevelRuns(host);
-        var results = levels.Measure(runs, tiles / options.SpawnPerFrame + 2, run =>
+        // The spawn takes a frame to start and 25 tiles a frame; the release comes with its last frame.
+        var results = levels.Measure(runs, tiles / ElementsMgr.SpawnPerFrame + 2, run =>
         {
-            // The first level comes with the whole sample (interface, renderer, sound); later ones rebuild the board only.
-            scene = run == 0 ? LevelSample.Install(host, options) : LevelSampleScene.Create(host, options);
+            // The first level comes with the whole game set-up (interface, renderer, sound); later ones open the screen again.
+            // A pile of its own each run, so "9 runs of 10" speaks of different piles.
+            var pile = options with { Seed = options.Seed + run };
+            if (run == 0) LevelSample.Install(host, pile);
+            else LevelSample.Open(pile);
             host.GetSystem<RaylibRender3D>()!.UseInstancing = instanced;
-            return scene.Node;
-        }, () => scene!.IsSettled);
+            return SceneMgr.objCurScene3D!;
+        }, AllAsleep);
         foreach (var r in results) Console.WriteLine(LevelRuns.Format(r));
+        session.Dispose();
+        try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         return 0;
+    }
+
+    static bool AllAsleep()
+    {
+        if (ElementsMgr.I is not { IsStarting: false } board) return false;
+        foreach (var (_, list) in board.elements)
+            foreach (var tile in list)
+                if (tile.body is { IsSleeping: false }) return false;
+        return true;
     }
 }

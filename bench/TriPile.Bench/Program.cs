@@ -19,6 +19,7 @@ public static class Program
         ["particles"] = ParticlesBench.Run,
         ["analytics"] = AnalyticsBench.Run,
         ["ads"] = AdsBench.Run,
+        ["economy"] = EconomyBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()

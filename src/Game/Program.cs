@@ -60,7 +60,7 @@ public static class Program
         }
 
         // Closes the host before the services, so whatever saves while it is switched off still reaches the store.
-        using var session = GameSession.Open(backend, options.Gallery is null ? null : GalleryStore());
+        using var session = GameSession.Open(backend, options.Gallery is null && options.Sample is null ? null : ThrowawayStore());
         var host = session.Host;
         bool screenshotOk = true;
         if (backend is RaylibBackend window && options.ScreenshotPath is { } shot)
@@ -70,13 +70,21 @@ public static class Program
             window.ScreenshotFinished += (_, ok) => screenshotOk = ok;
         }
         TemplateGallery? gallery = null;
+        bool autoplayLost = false;
         if (options.Gallery is { } folder && backend is RaylibBackend galleryWindow)
         {
             GameInterface.Install(host);
+            GameStart.Prepare(host);
             galleryWindow.ScreenshotFinished += (_, ok) => screenshotOk &= ok;
             gallery = TemplateGallery.Start(host, folder, galleryWindow.RequestScreenshot);
         }
         else if (sample is not null) sample(host);
+        else if (options.Autoplay)
+        {
+            // The bot plays from the current level at once: no consent, no loading screen.
+            GameStart.Install(host);
+            GameStart.AddAutoplay(host, options.AutoplayLevels, () => autoplayLost = true);
+        }
         else GameStart.Boot(host, options.FromNotification);
         if (options.Frames is { } frames) host.AddSystem(FramePhase.EndOfFrame, new StopAfter(frames));
 
@@ -84,15 +92,15 @@ public static class Program
         host.Run();
         Log.Info($"Stopped after {host.Clock.FrameCount} frames", "Game");
         if (gallery is not null) return gallery.Done && gallery.Problems.Count == 0 && screenshotOk ? 0 : 1;
-        return screenshotOk ? 0 : 1;
+        return screenshotOk && !autoplayLost ? 0 : 1;
     }
 
     /// <summary>Asks the host to quit at the end of frame N (that frame is still drawn).</summary>
     /// <summary>
-    /// The gallery's samples write player data, so they get a throwaway store, never the player's own; it
-    /// carries over only the chosen language, which decides how the pictures read.
+    /// The gallery and the samples write player data of their own, so they get a throwaway store, never the
+    /// player's; it carries over only the chosen language, which decides how they read.
     /// </summary>
-    static PreferenceStore GalleryStore()
+    static PreferenceStore ThrowawayStore()
     {
         var store = PreferenceStore.OpenInMemory();
         using var own = PreferenceStore.Open();

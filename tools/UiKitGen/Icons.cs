@@ -32,6 +32,7 @@ internal static class Icons
         yield return Icon("icon_trophy", Trophy);
         yield return Icon("icon_shop", Shop);
         yield return Icon("icon_plus", Plus);
+        yield return Icon("icon_infinity", Infinity);
     }
 
     static Sprite Icon(string name, Func<Sticker> build) =>
@@ -137,6 +138,21 @@ internal static class Icons
 
     static Sticker Plus() => Glyph("icon_plus")
         .Part(Union(RoundRect(50, 18, 28, 92, 11), RoundRect(18, 50, 92, 28, 11)), GlyphFill, gloss: 0);
+
+    /// <summary>A figure of eight lying down: unlimited energy.</summary>
+    static Sticker Infinity()
+    {
+        var loop = new SKPath();
+        loop.MoveTo(64, 64);
+        loop.CubicTo(80, 40, 112, 36, 114, 64);
+        loop.CubicTo(112, 92, 80, 88, 64, 64);
+        loop.CubicTo(48, 40, 16, 36, 14, 64);
+        loop.CubicTo(16, 92, 48, 88, 64, 64);
+        loop.Close();
+        return new Sticker("icon_infinity", Edge(Sky))
+            .Part(Paint.Stroked(loop, 16), Light(Sky, 0.15f))
+            .Then(c => Paint.Shine(c, 34, 50, 6, 3.5f));
+    }
 
     static Sticker Gift()
     {

@@ -15,6 +15,8 @@ public sealed record LaunchOptions
           --size WxH          window size in screen units, e.g. 540x960 (64..16384 each)
           --hidden            keep the window hidden (needs a display all the same)
           --sample NAME       open a sample screen instead of the game
+          --autoplay [N]      the game plays itself from the current level (no consent, no loading screen);
+                              with N, quits after winning N levels (exit 1 if one is lost)
           --msaa MODE         multisampling: auto (default: on with a graphics card, off on a software
                               renderer), on or off; the environment variable TRIPILE_MSAA does the same
           --gallery DIR       write a picture of every interface template into DIR, then quit (needs a window)
@@ -39,6 +41,12 @@ public sealed record LaunchOptions
     /// <summary>The notification whose tap the start simulates; null for a plain start.</summary>
     public int? FromNotification { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>The game plays itself.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Levels the autoplay wins before the game quits; null plays on.</summary>
+    public int? AutoplayLevels { get; init; }
 
     /// <summary>Reads the arguments; false with a one-line reason on anything unknown or malformed.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -73,6 +81,15 @@ public sealed record LaunchOptions
                     if (!TryParseSize(Value(), out int w, out int h)) return Fail(out error, "--size needs WxH, each 64..16384, e.g. 540x960");
                     o = o with { Width = w, Height = h };
                     break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int levels) || levels < 1)
+                            return Fail(out error, "--autoplay takes a number of levels of at least 1");
+                        o = o with { AutoplayLevels = levels };
+                    }
+                    break;
                 case "--msaa":
                     if (!TryParseMultisample(Value(), out var msaa)) return Fail(out error, "--msaa needs auto, on or off");
                     o = o with { Multisample = msaa };
@@ -99,8 +116,8 @@ public sealed record LaunchOptions
         if (o.Headless && o.ScreenshotPath is not null) return Fail(out error, "--screenshot needs a window; drop --headless");
         if (o.Headless && o.Gallery is not null) return Fail(out error, "--gallery needs a window; drop --headless");
         if (o.Gallery is not null && o.Sample is not null) return Fail(out error, "--gallery and --sample cannot be combined");
-        if (o.FromNotification is not null && (o.Sample is not null || o.Gallery is not null))
-            return Fail(out error, "--from-notification starts the game; drop --sample and --gallery");
+        if (o.FromNotification is not null && (o.Sample is not null || o.Gallery is not null || o.Autoplay))
+            return Fail(out error, "--from-notification starts the game as a player does; drop --sample, --gallery and --autoplay");
         options = o;
         return true;
     }

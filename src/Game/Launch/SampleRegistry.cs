@@ -10,8 +10,10 @@ public static class SampleRegistry
 {
     static readonly SortedDictionary<string, Action<GameHost>> Samples = new(StringComparer.Ordinal)
     {
+        ["economy"] = EconomySample.Install,
         ["level"] = LevelSample.Install,
         ["level-autoplay"] = LevelSample.InstallAutoplay,
+        ["level-full-tray"] = LevelSample.InstallFullTray,
         ["particles"] = ParticlesSample.Install,
         ["quads"] = QuadsSample.Install,
         ["rewards"] = RewardsSample.Install,

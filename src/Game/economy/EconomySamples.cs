@@ -11,13 +11,16 @@ namespace TriPile.Economy;
 /// </summary>
 internal static class EconomySamples
 {
-    /// <summary>Loads the shipped configuration and makes the player tables (their defaults), once.</summary>
+    static bool configLoaded;
+
+    /// <summary>Loads the shipped configuration (once per run) and makes the player tables (their defaults) when there are none.</summary>
     public static void EnsureData()
     {
-        if (DataCfg.cfbt_Gifts.Count == 0)
+        if (!configLoaded)
         {
             UserGroupMgr.I.Init();
             DataCfg.Init();
+            configLoaded = true;
         }
         if (DB.User is null && Prefs.IsSet)
         {

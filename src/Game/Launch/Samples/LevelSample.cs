@@ -1,89 +1,97 @@
-using System.Globalization;
-using System.Numerics;
-using TriPile.Engine;
-using TriPile.Engine.Audio;
-using TriPile.Engine.Backend.Raylib;
-using TriPile.Engine.Backend.Raylib.Particles;
-using TriPile.Engine.Backend.Raylib.Render3D;
-using TriPile.Engine.Diagnostics;
+using TriPile.Core;
+using TriPile.Data;
+using TriPile.Data.Config;
 using TriPile.Engine.Hosting;
-using TriPile.Engine.Particles;
-using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Scene;
-using TriPile.Engine.UI;
+using TriPile.Engine.Tweening;
+using TriPile.Gameplay.Autoplay;
+using TriPile.Gameplay.Controller;
+using TriPile.Gameplay.Level;
+using TriPile.Gameplay.Scene;
+using TriPile.Gameplay.Tiles;
+using TriPile.UI.Screens;
 
 namespace TriPile.Launch;
 
 /// <summary>
-/// The "level" sample: a pile of tiles dropped onto a walled platform, seen from above, with the tray
-/// in front of it. Click a tile to send it to the tray; three equal tiles side by side fuse.
-/// "level-autoplay" plays four picks by itself once the pile rests; with <see cref="ShotsVariable"/> set
-/// to a path prefix it writes "&lt;prefix&gt;-flight.png" (a tile flying into the tray, the next one
-/// held), "&lt;prefix&gt;-fusing.png" (the fusion's burst) and "&lt;prefix&gt;-fused.png" (the tray after it).
+/// The "level" sample: the real level screen on a pile of any size (150 tiles by default, kinds drawn from the
+/// seed), without a clock; the end-of-level panel's button after a win or a loss starts the same pile again,
+/// and nothing of the player's progress changes. "level-autoplay" plays itself; "level-full-tray" plays carelessly until the tray is full.
 /// </summary>
 internal static class LevelSample
 {
-    /// <summary>Environment variable with the path prefix of the autoplay's pictures.</summary>
-    public const string ShotsVariable = "TRIPILE_LEVEL_SHOTS";
-
     public static void Install(GameHost host) => Install(host, new LevelSampleOptions());
 
     public static void InstallAutoplay(GameHost host) => Install(host, new LevelSampleOptions { Autoplay = true });
 
-    /// <summary>Sets the sample up on <paramref name="host"/>; with a window, also its camera, lights, interface and sound.</summary>
-    public static LevelSampleScene Install(GameHost host, LevelSampleOptions options)
-    {
-        // A slow software-drawn frame slows the sample down instead of making physics skip steps,
-        // so "--frames N" shows the same moment on every machine.
-        host.Clock.MaxDeltaTime = 1f / 60f;
-        var window = host.Backend as RaylibBackend;
-        var roots = InterfaceSetup.Install(host);
-        var scene = LevelSampleScene.Create(host, options);
-        if (window is not null)
-        {
-            window.ClearColor = LevelSampleArt.Sky;
-            Lighting.Reset();
-            Lighting.ShadowPlaneY = 0f;
-            RaylibRender3D.Install(host);
-            ParticleBillboardRenderer.Install(host, window, new ParticleView(scene.Camera));
-            AudioSystem.Init();
-            host.Quitting += AudioSystem.Shutdown;
-        }
-        BuildHeader(roots.MainRoot, scene);
+    public static void InstallFullTray(GameHost host) => Install(host, new LevelSampleOptions { TileCount = 60, Autoplay = true, Careless = true });
 
-        if (options.Autoplay)
-        {
-            var auto = scene.Node.AddComponent<LevelSampleAutoplay>();
-            auto.Attach(scene);
-            string? prefix = Environment.GetEnvironmentVariable(ShotsVariable);
-            auto.Moment += moment =>
-            {
-                Log.Info($"autoplay: {moment} at frame {host.Clock.FrameCount}", "Sample");
-                if (window is not null && !string.IsNullOrWhiteSpace(prefix)) window.RequestScreenshot($"{prefix}-{moment}.png");
-            };
-        }
-        return scene;
+    /// <summary>Sets up the game's interface and the level screen on <paramref name="host"/> and opens the sample's pile.</summary>
+    public static void Install(GameHost host, LevelSampleOptions options)
+    {
+        GameInterface.Install(host);
+        GameStart.Prepare(host);
+        Open(options);
+        if (!options.Autoplay) return;
+        var bot = new Node("Autoplay").AddComponent<LevelAutoplay>();
+        bot.Node.MarkPersistent();
+        bot.Careless = options.Careless;
     }
 
-    static void BuildHeader(Node parent, LevelSampleScene scene)
+    /// <summary>Opens (or opens again) the level screen on the sample's pile; returns its 3D part.</summary>
+    public static Node Open(LevelSampleOptions options)
     {
-        var bar = UiKit.Image(parent, "Header", "panel_blue", new Vector2(1040, 130), Vector2.Zero);
-        bar.RectTransform.AnchorMin = bar.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
-        bar.RectTransform.AnchoredPosition = new Vector2(0, -90);
-        UiKit.Label(bar.Node, InterfaceSetup.HasChineseFont ? "关卡示例  Level sample" : "Level sample", 50,
-            new Vector2(620, 100), new Vector2(-180, 4), Color.White, TextAnchor.MiddleLeft).Shadow = true;
-        var left = UiKit.Label(bar.Node, "", 46, new Vector2(340, 100), new Vector2(320, 4), Color.White, TextAnchor.MiddleRight);
-        left.Shadow = true;
-        void Show() => left.Text = string.Create(CultureInfo.InvariantCulture, $"{scene.Tiles.Count} / {scene.Counts.Sum()}");
-        scene.Tray.TileRemoved += _ => Show();
-        scene.Released += Show;
+        Prepare(options);
+        if (!SceneMgr.LoadScene3D(GameScene.Name) || SceneMgr.objCurScene3D is not { } board)
+            throw new InvalidOperationException("the level screen did not open");
+        if (GameMgr.I is { } game) Hook(game, options);
+        return board;
     }
 
-    /// <summary>The scene camera as the particle renderer wants it: the same clip space, view space looking down −z.</summary>
-    sealed class ParticleView(Camera camera) : IParticleView
+    // The end of a sample level shows its outcome and starts the same pile again instead of recording anything.
+    static void Hook(GameMgr game, LevelSampleOptions options)
     {
-        static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
-        public Matrix4x4 View => camera.WorldToCameraMatrix * FlipZ;
-        public Matrix4x4 Projection => FlipZ * camera.ProjectionMatrix;
+        game.onShowVictory = g => End(g, true, false, options);
+        game.onShowFailure = (g, timeOut) => End(g, false, timeOut, options);
+    }
+
+    static void End(GameMgr game, bool victory, bool timeOut, LevelSampleOptions options)
+    {
+        void Again()
+        {
+            if (game.IsDestroyed) return;
+            Prepare(options);
+            game.ResetLevelData(false);
+        }
+        if (LevelEndPanel.I is { } panel) panel.Show(victory, timeOut, Again);
+        else Tweens.DelayedCall(1.5f, Again).SetTarget(game);
+    }
+
+    /// <summary>Fills the current level with the sample's pile: kinds drawn from the seed, three or more tiles each.</summary>
+    static void Prepare(LevelSampleOptions options)
+    {
+        MRandom.Seed(options.Seed);
+        var rng = new Random(options.Seed);
+        int tiles = Math.Max(3, options.TileCount / 3 * 3);
+        var kinds = DataCfg.cfgModels.Values.Where(m => TileTemplates.HasElement(m.prefab)).OrderBy(m => m.id).ToList();
+        int kindCount = Math.Clamp(options.KindCount ?? rng.Next(8, 13), 1, Math.Min(kinds.Count, tiles / 3));
+        var order = kinds.ToArray();
+        rng.Shuffle(order);
+        var counts = new int[kindCount];
+        Array.Fill(counts, 3);
+        for (int extra = tiles / 3 - kindCount; extra > 0; extra--) counts[rng.Next(kindCount)] += 3;
+
+        // A level past the first, so the pile falls freely; Curlv is not stored.
+        DB.User.Curlv = Math.Max(1, DB.User.Curlv);
+        var level = LevelMgr.I.pCurLv;
+        level.singleModelIds.Clear();
+        level.ltModel.Clear();
+        for (int k = 0; k < kindCount; k++)
+        {
+            level.ltModel.Add(order[k].id, Enumerable.Repeat(order[k], counts[k]).ToList());
+            for (int e = 0; e < counts[k] / 3; e++) level.singleModelIds.Add(order[k].id);
+        }
+        level.modelTotalNum = tiles;
+        level.nTime = 0;
     }
 }

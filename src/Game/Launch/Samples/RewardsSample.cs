@@ -15,7 +15,7 @@ using TriPile.UI.Screens;
 namespace TriPile.Launch;
 
 /// <summary>
-/// Ads and rewards on one screen, on the player's real data: buttons open a level chest, a star chest, a plain reward
+/// Ads and rewards on one screen, on the run's throwaway store: buttons open a level chest, a star chest, a plain reward
 /// and an interstitial through the game's facade, over the desktop's simulated ad network (its first ads are ready about
 /// six seconds after the start). The counters show gold and hints. <c>rewards-autoplay</c> opens the level chest,
 /// doubles it with a video watched to the end and quits; with <c>--screenshot X.png</c> it also writes

@@ -111,6 +111,16 @@ public sealed partial class GiftDataMgr
     static void SetRotation(GiftTriggerType type, int position) =>
         Stalls.SetGiftTypeIndexData(((int)type).ToString(CultureInfo.InvariantCulture), position);
 
+    /// <summary>The trigger whose offer pops when the buy-prop dialog of <paramref name="prop"/> is closed.</summary>
+    public static GiftTriggerType TriggerOfProp(PropID prop) => prop switch
+    {
+        PropID.Hint => GiftTriggerType.HintProp,
+        PropID.Freeze => GiftTriggerType.FreezeProp,
+        PropID.Back => GiftTriggerType.BackProp,
+        PropID.Refresh => GiftTriggerType.RefreshProp,
+        _ => GiftTriggerType.CommonProp,
+    };
+
     /// <summary>True when a main-screen slot holds a <see cref="GiftTriggerType.Cheap"/> offer.</summary>
     public bool IsHasCheapGift()
     {

@@ -6,6 +6,7 @@ using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
 using TriPile.Engine.UI;
+using TriPile.Services;
 using TriPile.UI.Buttons;
 using TriPile.UI.Dialogs;
 using TriPile.UI.Layout;
@@ -131,21 +132,12 @@ public sealed class GiftPop : Component
             });
     }
 
-    /// <summary>The pack's contents as (prop, count) rows; a text that does not read gives none, with a log.</summary>
+    /// <summary>The pack's contents as (prop, count) rows, read as a reward text; a text that is refused gives none, with a log.</summary>
     internal static List<(int Prop, int Count)> RewardRows(string? item)
     {
         var rows = new List<(int, int)>();
-        if (string.IsNullOrWhiteSpace(item)) return rows;
-        try
-        {
-            foreach (var r in item.ToIntList(',', '|'))
-                if (r.Count >= 2) rows.Add((r[0], Math.Abs(r[1])));
-        }
-        catch (FormatException)
-        {
-            Log.Error($"gift contents '{item}' are not 'prop|count' entries joined by ','", "Gift");
-            rows.Clear();
-        }
+        if (string.IsNullOrWhiteSpace(item) || !RewardText.TryParse(item, out var grid)) return rows;
+        for (int r = 0; r < grid.GetLength(0); r++) rows.Add((grid[r, 0], Math.Abs(grid[r, 1])));
         return rows;
     }
 

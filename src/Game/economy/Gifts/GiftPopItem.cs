@@ -11,8 +11,8 @@ namespace TriPile.Economy;
 /// <summary>One reward of a pack: the prop's picture and its count ("x3", or "2小时" for hours of unlimited energy).</summary>
 public sealed class GiftPopItem : Component
 {
-    /// <summary>Language entry of an hours count, "{0}小时" / "{0}h".</summary>
-    public const string KeyHours = "Gift.Hours";
+    /// <summary>Language entry of an hours count, "{0}小时" / "{0}h" (shared with the reward dialog).</summary>
+    public const string KeyHours = "Reward.Hours";
 
     [Bind] public Image iconIma = null!;
     [Bind] public Label valueTex = null!;

@@ -5,13 +5,14 @@ using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
+using TriPile.UI.Effects;
 
 namespace TriPile.Gameplay.Tiles;
 
 /// <summary>
 /// The node templates of every tile kind. "Elements/&lt;prefab&gt;" is the 3D tile: a root named after the
-/// kind with a <see cref="Rigidbody"/> (mass 1) and its <see cref="MeshRenderer"/> (outline off), and a
-/// child "Model" holding the convex hull collider, both tagged "Element" on layer 10. "Sketch/&lt;prefab&gt;"
+/// kind with a <see cref="Rigidbody"/> (mass 1), its <see cref="MeshRenderer"/>, its rim
+/// (<see cref="Outline3D"/>, off) and its <see cref="Element"/>, and a child "Model" holding the convex hull collider, both tagged "Element" on layer 10. "Sketch/&lt;prefab&gt;"
 /// is the kind's picture as an interface node. Each kind's mesh and hull are built once, on first use,
 /// and shared by every copy; all tiles share one lit material. Main thread.
 /// </summary>
@@ -58,6 +59,18 @@ public static class TileTemplates
         }
     }
 
+    /// <summary>
+    /// True when <paramref name="prefab"/> (a name from configuration, possibly downloaded) is a plain resource
+    /// name — lower-case letters, digits, '_' or '-' — and "Elements/" + it is a registered template.
+    /// </summary>
+    public static bool HasElement(string? prefab)
+    {
+        if (string.IsNullOrEmpty(prefab) || prefab.Length > 64) return false;
+        foreach (char c in prefab)
+            if (!(c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_' or '-')) return false;
+        return Templates.Exists(ElementsFolder + prefab);
+    }
+
     /// <summary>The key of a kind's hull in <see cref="ConvexShapeCache"/>.</summary>
     public static string HullKey(string prefab) => "tile/" + prefab;
 
@@ -79,15 +92,22 @@ public static class TileTemplates
     static Node BuildElement(TileModelDef kind)
     {
         var root = new Node(kind.Prefab) { Tag = ElementTag, Layer = ElementLayer };
-        root.AddComponent<Rigidbody>().Mass = 1f;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 1f;
+        body.AngularDrag = 6f;
         root.AddComponent<MeshFilter>().SharedMesh = DrawMeshOf(kind);
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = TileMaterial;
         renderer.OutlineEnabled = false;
+        var rim = root.AddComponent<Outline3D>();
+        rim.OutlineColor = Element.OutlineColour;
+        rim.OutlineWidth = Element.OutlineWidth;
+        rim.Enabled = false;
         var model = new Node(ModelNode, root) { Tag = ElementTag, Layer = ElementLayer };
         string key = HullKey(kind.Prefab);
         if (!ConvexShapeCache.Contains(key)) ConvexShapeCache.Register(key, HullOf(kind));
         model.AddComponent<ConvexHullCollider>().SetShared(key);
+        root.AddComponent<Element>(); // last: it finds the body, outline and collider when created
         return root;
     }
 

@@ -44,7 +44,7 @@ public sealed class ATAdNativeAdListener(IAdNetwork network)
                 break;
             case AdEventKind.LoadFailed:
                 if (info is not null) info.IsLoading = false;
-                Log.Info($"native load failed: {e.PlacementId}", Tag);
+                Log.Info($"native load failed ({info?.Type.ToString() ?? "no slot"})", Tag);
                 break;
             case AdEventKind.Impressed:
                 if (info is not null) info.IsShowed = true;

@@ -26,12 +26,15 @@ public sealed class Lattice
     /// </summary>
     public static bool TryFind(IReadOnlyList<Lattice> zones, float x, out int multiple)
     {
-        foreach (var z in zones)
+        for (int i = 0; i < zones.Count; i++) // by index: it runs every frame of the sweep
+        {
+            var z = zones[i];
             if (z.leftBoundary <= x && x <= z.rightBoundary)
             {
                 multiple = z.multiple;
                 return true;
             }
+        }
         multiple = 0;
         return false;
     }

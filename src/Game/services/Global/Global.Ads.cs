@@ -143,6 +143,7 @@ public static partial class Global
     /// </summary>
     public static void ResetAdNum()
     {
+        _ = interstitialcd; // a level start is the latest first use: the first cool-down runs from here
         var user = DB.User;
         var today = GameClock.Now.Date;
         var due = TableDate.TryParse(user.AdNumResetTime, out var stored) ? stored : today;

@@ -30,6 +30,7 @@ public sealed class TemplateGallery : Component
     float elapsed;
     int frames;
     readonly List<Label> labels = [];
+    Node? backdrop;
 
     /// <summary>Text problems found so far, one line each.</summary>
     public List<string> Problems { get; } = [];
@@ -49,13 +50,14 @@ public sealed class TemplateGallery : Component
         Directory.CreateDirectory(folder);
         // Slow software-drawn frames count as one frame each, so every picture shows the same moment.
         host.Clock.MaxDeltaTime = 1f / 60f;
-        Backdrop();
+        var backdrop = Backdrop();
         var node = new Node("TemplateGallery");
         node.MarkPersistent();
         var g = node.AddComponent<TemplateGallery>();
         g.host = host;
         g.folder = Path.GetFullPath(folder);
         g.capture = takePicture;
+        g.backdrop = backdrop;
         g.templates = only ?? UiTemplates.All;
         Log.Info($"gallery: {g.templates.Count} templates into {g.folder}", "Gallery");
         return g;
@@ -75,6 +77,7 @@ public sealed class TemplateGallery : Component
                     return;
                 }
                 ClearScreens();
+                backdrop?.SetActive(templates[index].GalleryBackdrop);
                 try { templates[index].ShowSample(); }
                 catch (Exception ex) { Problems.Add($"{templates[index].Path}: the sample failed: {ex.Message}"); Log.Error(ex, "gallery sample", "Gallery"); }
                 elapsed = 0;
@@ -149,7 +152,7 @@ public sealed class TemplateGallery : Component
     }
 
     // A calm stand-in screen behind the dialogs, on its own canvas under the game's, so a mask reads as a dimmed screen.
-    static void Backdrop()
+    static Node Backdrop()
     {
         var node = new Node("GalleryBackdrop");
         node.MarkPersistent();
@@ -161,5 +164,6 @@ public sealed class TemplateGallery : Component
             Ui.Panel("Board", 960, 1100, "panel_cream").At(0, 40),
             Ui.Image("Play", "btn_green", 420, 150).Anchor(0.5f, 0).At(0, 200))
             .Build(node);
+        return node;
     }
 }

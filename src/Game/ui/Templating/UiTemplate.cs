@@ -32,6 +32,9 @@ public abstract class UiTemplate
         else SceneMgr.AddTopNode<Node>(Path);
     }
 
+    /// <summary>False for a screen with a 3D part: the gallery then shows no stand-in screen behind it, which would cover the 3D scene.</summary>
+    public virtual bool GalleryBackdrop => true;
+
     /// <summary>Seconds the gallery lets the sample play before its picture is taken (open animations).</summary>
     public virtual float SampleSeconds => 0.6f;
 }

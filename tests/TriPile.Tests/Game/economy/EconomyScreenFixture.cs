@@ -3,15 +3,16 @@ using TriPile.Data;
 using TriPile.Data.Config;
 using TriPile.Data.Loading;
 using TriPile.Economy;
-using TriPile.Tests.Game.UI;
+using TriPile.Tests.Game.Services.Ads;
 
 namespace TriPile.Tests.Game.Economy;
 
 /// <summary>
-/// The interface fixture with the player tables on its store, a frozen clock (noon, 3 March 2027, UTC: inside the shipped offers' windows) and
-/// the shipped configuration (tests may replace its offer tables). The offer engine opens real pop-ups.
+/// The interface fixture with the ad manager over a scripted network and the player tables, plus a frozen
+/// clock (noon, 3 March 2027, UTC: inside the shipped offers' windows) and the shipped configuration (tests
+/// may replace its offer tables). The offer engine opens real pop-ups.
 /// </summary>
-public abstract class EconomyScreenFixture : ScreenFixture
+public abstract class EconomyScreenFixture : AdsScreenFixture
 {
     readonly IDisposable clock = GameClock.Freeze(new DateTime(2027, 3, 3, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc);
     readonly (List<cfbt_Gift>, List<cfbt_GiftStalls>, List<cfbt_Stores>) saved =
@@ -19,13 +20,9 @@ public abstract class EconomyScreenFixture : ScreenFixture
 
     protected EconomyScreenFixture()
     {
-        ResetTables();
-        cf_const.ResetForTests();
         UserGroupMgr.I.ResetForTests();
         UserGroupMgr.I.Init();
         DataCfg.Init(); // the constants too
-        DB.Init();
-        DataManager.I.LoadData();
         GiftStalls.FindGiftRow = DataCfg.FindGift;
         GiftDataMgr.Reset();
         GiftDataMgr.PopOpener = GiftPop.Open;
@@ -35,18 +32,10 @@ public abstract class EconomyScreenFixture : ScreenFixture
     {
         GiftDataMgr.PopOpener = null;
         GiftDataMgr.Reset();
+        GiftStalls.FindGiftRow = null;
         (DataCfg.cfbt_Gifts, DataCfg.cfbt_GiftStallss, DataCfg.cfbt_Storess) = saved;
-        ResetTables();
-        cf_const.ResetForTests();
+        UserGroupMgr.I.ResetForTests();
         clock.Dispose();
         base.Dispose();
-    }
-
-    static void ResetTables()
-    {
-        DataManager.ResetForTests();
-        DB.ResetForTests();
-        GiftStalls.FindGiftRow = null;
-        Bag.onStarTotal = Bag.onLeagueStars = Bag.onDeductEnergy = null;
     }
 }

@@ -38,6 +38,16 @@ public sealed class SmallRulesTests : IDisposable
         Assert.Equal((price, count), (p, c));
     }
 
+    [Theory]
+    [InlineData(PropID.Hint, GiftTriggerType.HintProp)]
+    [InlineData(PropID.Freeze, GiftTriggerType.FreezeProp)]
+    [InlineData(PropID.Back, GiftTriggerType.BackProp)]
+    [InlineData(PropID.Refresh, GiftTriggerType.RefreshProp)]
+    [InlineData(PropID.Magnet, GiftTriggerType.CommonProp)]
+    [InlineData(PropID.ExtraTime, GiftTriggerType.CommonProp)]
+    public void ClosingABuyPropDialogPopsTheOfferOfItsProp(PropID prop, GiftTriggerType trigger) =>
+        Assert.Equal(trigger, GiftDataMgr.TriggerOfProp(prop));
+
     static readonly DateTime Now = new(2025, 1, 1, 8, 0, 0);
 
     [Theory]

@@ -3,6 +3,7 @@ using TriPile.Core;
 using TriPile.Engine.Device;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Input;
+using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Storage;
 using TriPile.Engine.UI;
@@ -68,6 +69,8 @@ public abstract class ScreenFixture : IDisposable
 
     static void ResetStatics()
     {
+        // Templates registered by an earlier test (a level screen's 3D part, tiles) must not leak into this one.
+        Templates.Clear();
         SceneMgr.Reset();
         LevelLink.State = null;
         LevelLink.PrepareHighestLevel = null;

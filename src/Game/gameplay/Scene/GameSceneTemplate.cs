@@ -1,0 +1,81 @@
+using TriPile.Economy;
+using TriPile.Engine;
+using TriPile.Engine.UI;
+using TriPile.Gameplay.Clock;
+using TriPile.Gameplay.Combo;
+using TriPile.Gameplay.Controller;
+using TriPile.Gameplay.Hud;
+using TriPile.UI.Recipes;
+using TriPile.UI.Screens;
+using TriPile.UI.Templating;
+
+namespace TriPile.Gameplay.Scene;
+
+/// <summary>
+/// "_ScenePrefabs/GameScene", the level screen's interface: the level controller on its root, the play-area
+/// rectangle the board is fitted to, the top bar with the level number, the countdown and the star chest, the
+/// combo under it, the prop buttons along the bottom edge, and the end-of-level panel. Its 3D part is "_ScenePrefabs/GameScene3D".
+/// </summary>
+internal sealed class GameSceneTemplate : UiTemplate
+{
+    public const string PathName = SceneMgr.ScenePrefix + GameScene.Name;
+
+    public static readonly Color Warning = Color.FromBytes(0xFF, 0x5C, 0x5C);
+    public static readonly Color ComboGold = Color.FromBytes(0xFF, 0xC8, 0x3C);
+
+    public override string Path => PathName;
+
+    public override UiSpec Tree() =>
+        Ui.Fill("GameScene").Add<GameMgr>().Children(
+            Ui.Node("gameRect").Size(Board.Boundary.ReferenceSize.X, Board.Boundary.ReferenceSize.Y),
+            Ui.Node("TopBar").Size(1040, 150).Anchor(0.5f, 1f).At(0, -100).Image("panel_blue").Add<RootUIControl>().Children(
+                Ui.Text("ttLevel", 48, 290, 100, TextAnchor.MiddleLeft).At(-355, 4).Key(GameKeys.LevelName)
+                    .Do(n => n.GetComponent<Label>()!.Color = Color.White).Shadow(),
+                Ui.Node("pTime").Size(360, 120).At(0, 4).Add<TimeProgress>().Children(
+                    Ui.Image("tfColorNor", "icon_clock", 72, 72).At(-140, 14),
+                    Ui.Image("tfClockAni", "icon_clock", 72, 72).At(-140, 14).Hidden()
+                        .Do(n => n.GetComponent<Image>()!.Color = Warning)
+                        .Add<TweenScale>(p => { p.fStart = 1f; p.fEnd = 1f; p.fDelay = 0.25f; p.fWait = 0.4f; p.bLoop = true; }),
+                    Ui.Text("textTime", 48, 200, 70).At(20, 16).Do(n => n.GetComponent<Label>()!.Color = Color.White).Shadow(),
+                    Ui.Image("BarFrame", "bar_frame", 320, 30).At(0, -38).Children(
+                        Ui.Image("bar", "bar_fill", 308, 20).Do(n =>
+                        {
+                            var img = n.GetComponent<Image>()!;
+                            img.Type = ImageType.Filled;
+                            img.FillMethod = FillMethod.Horizontal;
+                            img.FillOrigin = FillOrigin.Left;
+                        }))),
+                Ui.Node("pChestCtrl").Size(240, 110).At(380, 4).Add<ModelChestControl>().Children(
+                    Ui.Image("tfStar", "icon_star", 84, 84).At(-60, 0),
+                    Ui.Text("countText", 50, 120, 90, TextAnchor.MiddleLeft).At(50, 4).Do(n => n.GetComponent<Label>()!.Color = Color.White).Shadow())),
+            Ui.Node("pComboCtrl").Size(340, 100).Anchor(0.5f, 1f).At(0, -232).Add<ComboControl>().Children(
+                Ui.Text("textCombo", 56, 340, 70).At(0, 12).Key(GameKeys.Combo).Do(n =>
+                {
+                    var l = n.GetComponent<Label>()!;
+                    l.Color = ComboGold;
+                    l.Outline = true;
+                    l.OutlineColor = UiPalette.Ink;
+                }),
+                Ui.Image("imgCombo", "bar_fill", 200, 12).At(0, -34).Do(n =>
+                {
+                    var img = n.GetComponent<Image>()!;
+                    img.Type = ImageType.Filled;
+                    img.FillMethod = FillMethod.Horizontal;
+                    img.FillAmount = 0f;
+                })),
+            PropBar.Spec("pPropBar"),
+            Ui.Fill("LevelEnd").Add<LevelEndPanel>().Children(
+                Ui.Fill("shade").Hidden().Add<RawImage>(m => m.Color = UiPalette.Mask.WithAlpha(0.55f)).Children(
+                    Ui.Panel("Panel", 760, 460).At(0, 80).Children(
+                        Ui.Text("title", 64, 680, 160).At(0, 90),
+                        Ui.Button("button", "btn_green", 360, 130).At(0, -110).Children(
+                            Ui.Caption("buttonText", GameKeys.Next, 52))))));
+
+    /// <summary>The gallery opens the highest unlocked level with its board.</summary>
+    public override void ShowSample() => GameScene.OpenDirect();
+
+    public override bool GalleryBackdrop => false;
+
+    /// <summary>Long enough for the first level's tiles to drop and settle.</summary>
+    public override float SampleSeconds => 2.5f;
+}
