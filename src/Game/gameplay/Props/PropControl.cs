@@ -51,12 +51,16 @@ public sealed partial class PropControl : Component
 
     protected override void OnCreated()
     {
-        pPropHint.pBtn.onClick.AddListener(ClickBtnHint);
-        pPropFreeze.pBtn.onClick.AddListener(ClickBtnFreeze);
-        pPropBack.pBtn.onClick.AddListener(ClickBtnBack);
-        pPropRefresh.pBtn.onClick.AddListener(ClickBtnRefresh);
+        // The buttons may not be set up yet: their own MButton is taken directly.
+        Listen(pPropHint, ClickBtnHint);
+        Listen(pPropFreeze, ClickBtnFreeze);
+        Listen(pPropBack, ClickBtnBack);
+        Listen(pPropRefresh, ClickBtnRefresh);
         FillDic();
     }
+
+    static void Listen(UpdatePropExpend prop, Action<MButton> click) =>
+        (prop.GetComponent<MButton>() ?? throw new InvalidOperationException($"prop button '{prop.Node.Name}' needs an MButton")).onClick.AddListener(click);
 
     protected override void OnDestroyed()
     {
