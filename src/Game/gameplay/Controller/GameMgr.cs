@@ -6,6 +6,7 @@ using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Board;
+using TriPile.Gameplay.BoardEffects;
 using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Combo;
 using TriPile.Gameplay.Hud;
@@ -60,6 +61,10 @@ public sealed partial class GameMgr : Component, ILevelState
 
     /// <summary>The prop buttons and what their presses do.</summary>
     [Bind(Optional = true)] public PropControl? pPropCtrl;
+
+    /// <summary>The wheel's board-changing rewards: triples taken off the pile, triples dropped onto it.</summary>
+    public readonly DestroyControl DestroyControl = new();
+    public readonly FillControl FillControl = new();
 
     /// <summary>True while the level runs: set at every start, restart and revive, cleared when it is won or lost.</summary>
     public bool isCanW;
@@ -122,6 +127,8 @@ public sealed partial class GameMgr : Component, ILevelState
         pTime?.InitTime(level.nTime, level.nTime, OnTimeOut, true);
         pChestCtrl?.Refresh();
         pPropCtrl?.Init();
+        DestroyControl.Init();
+        FillControl.Init();
         pComboCtrl?.Init();
         pUICtrl?.Init();
 
