@@ -199,14 +199,8 @@ public sealed class BubblesControl : Component
         }, REWARD_PLACE.PropBubble);
     }
 
-    static UpdatePropExpend? PropButton(GameMgr game, PropID type) => game.pPropBar is not { } bar ? null : type switch
-    {
-        PropID.Hint => bar.pPropHint,
-        PropID.Freeze => bar.pPropFreeze,
-        PropID.Back => bar.pPropBack,
-        PropID.Refresh => bar.pPropRefresh,
-        _ => null,
-    };
+    static UpdatePropExpend? PropButton(GameMgr game, PropID type) =>
+        game.pPropCtrl is { } props && props.updatePropExpendDic.TryGetValue(type, out var button) ? button : null;
 
     /// <summary>
     /// A wheel's result, granted in the running level from <paramref name="position"/>: stars to the chest, time to

@@ -10,6 +10,7 @@ using TriPile.Engine.UI;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Level;
 using TriPile.Gameplay.Stars;
+using TriPile.Gameplay.Tips;
 using TriPile.UI.Audio;
 using TriPile.UI.Templating;
 
@@ -264,6 +265,8 @@ public sealed class TimeProgress : Component
             timer += passed;
             if (timer >= cf_const.gameInterstitialIntervalTime) LevelInterAd.ShowPrepare();
         }
+        // The cube screen has no idle tips.
+        if (OperationTip.I is { } tips && tips.JudgeFreezeTip()) tips.FreezeTip(f);
         if (f < WarningSeconds && tfClockAni is { ActiveSelf: false })
         {
             tfClockAni.SetActive(true);

@@ -1,8 +1,8 @@
 using TriPile.Core;
 using TriPile.Data;
 using TriPile.Economy;
-using TriPile.Economy.Chest;
 using TriPile.Engine.Diagnostics;
+using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Board;
@@ -11,6 +11,8 @@ using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Combo;
 using TriPile.Gameplay.Hud;
 using TriPile.Gameplay.Level;
+using TriPile.Gameplay.Props;
+using TriPile.Services;
 using TriPile.UI.Screens;
 using TriPile.UI.Templating;
 
@@ -57,8 +59,8 @@ public sealed partial class GameMgr : Component, ILevelState
     /// <summary>The combo and its merge stars.</summary>
     [Bind(Optional = true)] public ComboControl? pComboCtrl;
 
-    /// <summary>The prop buttons: their counts, locks and free first uses follow the level at every start.</summary>
-    [Bind(Optional = true)] public PropBar? pPropBar;
+    /// <summary>The prop buttons and what their presses do.</summary>
+    [Bind(Optional = true)] public PropControl? pPropCtrl;
 
     /// <summary>The reward bubbles.</summary>
     [Bind(Optional = true)] public BubblesControl? bubblesControl;
@@ -123,7 +125,9 @@ public sealed partial class GameMgr : Component, ILevelState
     public void ResetLevelData(bool reset)
     {
         resetNum = reset ? resetNum + 1 : 1;
+        Global.ResetAdNum();
         isCanW = true;
+        Global.ShowBanner();
         victoryChainStarted = false;
         bubblesControl?.Init();
         AddStarControl.Init();
@@ -133,15 +137,17 @@ public sealed partial class GameMgr : Component, ILevelState
         kGameStatus = GameStatus.None;
         pTime?.InitTime(level.nTime, level.nTime, OnTimeOut, true);
         pChestCtrl?.Refresh();
+        pPropCtrl?.Init();
         pComboCtrl?.Init();
         LevelInterAd.Reset();
         pUICtrl?.Init();
 
         var user = DB.User;
-        pPropBar?.InitForLevel(user.Curlv + 1);
         bool isRepeat = user.Newlv != user.Curlv;
         if (!isRepeat) user.Newlv += 1;
         Log.Info($"level {user.Curlv + 1} start ({(isRepeat ? "Continue" : "New")}, start {resetNum})", "Game");
+        LogEvent.I.Level_Start(isRepeat);
+        LogEvent.I.AF_Level(user.Curlv + 1);
 
         ElementsMgr.I?.Init(level.modelTotalNum, level.ltModel, reset);
     }
@@ -201,6 +207,7 @@ public sealed partial class GameMgr : Component, ILevelState
     {
         if (status != GameStatus.Victory || StarsInFlight || victoryChainStarted) return;
         victoryChainStarted = true;
+        Assets.ReleaseUnused();
         if (pTime is null) OpenVictory();
         else pTime.ClearTime(OpenVictory);
     }

@@ -1,5 +1,4 @@
 using TriPile.Economy;
-using TriPile.Economy.Chest;
 using TriPile.Engine;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Bubbles;
@@ -7,6 +6,8 @@ using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Combo;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Hud;
+using TriPile.Gameplay.Props;
+using TriPile.Gameplay.Tips;
 using TriPile.UI.Recipes;
 using TriPile.UI.Screens;
 using TriPile.UI.Templating;
@@ -15,9 +16,10 @@ namespace TriPile.Gameplay.Scene;
 
 /// <summary>
 /// "_ScenePrefabs/GameScene", the level screen's interface: the level controller on its root, the play-area
-/// rectangle the board is fitted to, the reward bubbles floating over it, the top bar with the level number,
-/// the countdown and the star chest, the pause and no-ads buttons under it, the combo, the prop buttons along
-/// the bottom edge, and the end-of-level panel. Its 3D part is "_ScenePrefabs/GameScene3D".
+/// rectangle the board is fitted to, the frost of a freeze, the reward bubbles floating over the board, the top
+/// bar with the level number, the countdown and the star chest, the pause and no-ads buttons under it, the
+/// combo, the prop buttons along the bottom edge, the idle tips, and the end-of-level panel. Its 3D part is
+/// "_ScenePrefabs/GameScene3D".
 /// </summary>
 internal sealed class GameSceneTemplate : UiTemplate
 {
@@ -29,8 +31,9 @@ internal sealed class GameSceneTemplate : UiTemplate
     public override string Path => PathName;
 
     public override UiSpec Tree() =>
-        Ui.Fill("GameScene").Add<GameMgr>().Children(
+        Ui.Fill("GameScene").Add<GameMgr>().Add<OperationTip>().Children(
             Ui.Node("gameRect").Size(Board.Boundary.ReferenceSize.X, Board.Boundary.ReferenceSize.Y),
+            PropControl.FrostSpec(),
             Bubbles(),
             Ui.Node("TopBar").Size(1040, 150).Anchor(0.5f, 1f).At(0, -100).Image("panel_blue").Add<RootUIControl>().Children(
                 Ui.Button("pauseBtn", "btn_blue", 120, 120).At(-450, -150).Hidden().Children(
@@ -76,7 +79,7 @@ internal sealed class GameSceneTemplate : UiTemplate
                     img.FillMethod = FillMethod.Horizontal;
                     img.FillAmount = 0f;
                 })),
-            PropBar.Spec("pPropBar"),
+            PropControl.Spec("pPropCtrl"),
             Ui.Fill("LevelEnd").Add<LevelEndPanel>().Children(
                 Ui.Fill("shade").Hidden().Add<RawImage>(m => m.Color = UiPalette.Mask.WithAlpha(0.55f)).Children(
                     Ui.Panel("Panel", 760, 460).At(0, 80).Children(
