@@ -10,7 +10,9 @@ using TriPile.Data.Loading;
 using TriPile.Engine.Routines;
 using TriPile.Engine.Scene;
 using TriPile.Gameplay.Picking;
+using TriPile.Gameplay.Props;
 using TriPile.Gameplay.Tiles;
+using TriPile.Gameplay.Tips;
 using TriPile.Gameplay.Tray;
 
 namespace TriPile.Gameplay.Board;
@@ -94,9 +96,11 @@ public sealed partial class ElementsMgr : Component
     {
         modelNum = modelResidual = 0;
         boundary.Init();
+        if (HintMgr.I is { } hint) hint.isLockHint = false;
         BackMgr.I?.Init();
         Platform.I?.Init();
         Operation.I?.Init();
+        OperationTip.I?.Init();
         StopRoutine(createIE);
         createIE = null;
         ClearRegistry();

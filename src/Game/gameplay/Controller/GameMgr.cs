@@ -6,10 +6,12 @@ using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Board;
+using TriPile.Gameplay.BoardEffects;
 using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Combo;
 using TriPile.Gameplay.Hud;
 using TriPile.Gameplay.Level;
+using TriPile.Gameplay.Props;
 using TriPile.Services;
 using TriPile.UI.Screens;
 using TriPile.UI.Templating;
@@ -57,8 +59,12 @@ public sealed partial class GameMgr : Component, ILevelState
     /// <summary>The combo and its merge stars.</summary>
     [Bind(Optional = true)] public ComboControl? pComboCtrl;
 
-    /// <summary>The prop buttons: their counts, locks and free first uses follow the level at every start.</summary>
-    [Bind(Optional = true)] public PropBar? pPropBar;
+    /// <summary>The prop buttons and what their presses do.</summary>
+    [Bind(Optional = true)] public PropControl? pPropCtrl;
+
+    /// <summary>The wheel's board-changing rewards: triples taken off the pile, triples dropped onto it.</summary>
+    public readonly DestroyControl DestroyControl = new();
+    public readonly FillControl FillControl = new();
 
     /// <summary>True while the level runs: set at every start, restart and revive, cleared when it is won or lost.</summary>
     public bool isCanW;
@@ -120,11 +126,13 @@ public sealed partial class GameMgr : Component, ILevelState
         kGameStatus = GameStatus.None;
         pTime?.InitTime(level.nTime, level.nTime, OnTimeOut, true);
         pChestCtrl?.Refresh();
+        pPropCtrl?.Init();
+        DestroyControl.Init();
+        FillControl.Init();
         pComboCtrl?.Init();
         pUICtrl?.Init();
 
         var user = DB.User;
-        pPropBar?.InitForLevel(user.Curlv + 1);
         bool isRepeat = user.Newlv != user.Curlv;
         if (!isRepeat) user.Newlv += 1;
         Log.Info($"level {user.Curlv + 1} start ({(isRepeat ? "Continue" : "New")}, start {resetNum})", "Game");

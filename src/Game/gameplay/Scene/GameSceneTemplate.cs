@@ -5,6 +5,8 @@ using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Combo;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Hud;
+using TriPile.Gameplay.Props;
+using TriPile.Gameplay.Tips;
 using TriPile.UI.Recipes;
 using TriPile.UI.Screens;
 using TriPile.UI.Templating;
@@ -14,7 +16,8 @@ namespace TriPile.Gameplay.Scene;
 /// <summary>
 /// "_ScenePrefabs/GameScene", the level screen's interface: the level controller on its root, the play-area
 /// rectangle the board is fitted to, the top bar with the level number, the countdown and the star chest, the
-/// combo under it, the prop buttons along the bottom edge, and the end-of-level panel. Its 3D part is "_ScenePrefabs/GameScene3D".
+/// combo under it, the prop buttons along the bottom edge (with the frost of a freeze), the idle tips, and the
+/// end-of-level panel. Its 3D part is "_ScenePrefabs/GameScene3D".
 /// </summary>
 internal sealed class GameSceneTemplate : UiTemplate
 {
@@ -26,8 +29,9 @@ internal sealed class GameSceneTemplate : UiTemplate
     public override string Path => PathName;
 
     public override UiSpec Tree() =>
-        Ui.Fill("GameScene").Add<GameMgr>().Children(
+        Ui.Fill("GameScene").Add<GameMgr>().Add<OperationTip>().Children(
             Ui.Node("gameRect").Size(Board.Boundary.ReferenceSize.X, Board.Boundary.ReferenceSize.Y),
+            PropControl.FrostSpec(),
             Ui.Node("TopBar").Size(1040, 150).Anchor(0.5f, 1f).At(0, -100).Image("panel_blue").Add<RootUIControl>().Children(
                 Ui.Text("ttLevel", 48, 290, 100, TextAnchor.MiddleLeft).At(-355, 4).Key(GameKeys.LevelName)
                     .Do(n => n.GetComponent<Label>()!.Color = Color.White).Shadow(),
@@ -63,7 +67,7 @@ internal sealed class GameSceneTemplate : UiTemplate
                     img.FillMethod = FillMethod.Horizontal;
                     img.FillAmount = 0f;
                 })),
-            PropBar.Spec("pPropBar"),
+            PropControl.Spec("pPropCtrl"),
             Ui.Fill("LevelEnd").Add<LevelEndPanel>().Children(
                 Ui.Fill("shade").Hidden().Add<RawImage>(m => m.Color = UiPalette.Mask.WithAlpha(0.55f)).Children(
                     Ui.Panel("Panel", 760, 460).At(0, 80).Children(
