@@ -204,7 +204,8 @@ public sealed class BubblesControl : Component
 
     /// <summary>
     /// A wheel's result, granted in the running level from <paramref name="position"/>: stars to the chest, time to
-    /// the clock. A row that names no reward the level can grant grants nothing.
+    /// the clock, triples dropped onto the board or taken off it. A row that names no reward the level can grant
+    /// grants nothing.
     /// </summary>
     void _TurntableRotateCompleted(Vector3 position, cfgLargeTurntable row)
     {
@@ -224,6 +225,12 @@ public sealed class BubblesControl : Component
                 break;
             case PropID.ExtraTime:
                 game.AddTimeControl.Use(position, game.pTime?.textTime?.Node.Position ?? position, count);
+                break;
+            case PropID.FillElement:
+                game.FillControl.Use(row.Rewards[2], count);
+                break;
+            case PropID.DestroyElement:
+                game.DestroyControl.Use(game.DestroyControl.JudgeCanUse(count));
                 break;
         }
         LogEvent.I.LargeTurntable_Reward(string.Format(CultureInfo.InvariantCulture, "{0}_{1}", prop, count));

@@ -6,6 +6,7 @@ using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Board;
+using TriPile.Gameplay.BoardEffects;
 using TriPile.Gameplay.Bubbles;
 using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Combo;
@@ -64,6 +65,10 @@ public sealed partial class GameMgr : Component, ILevelState
 
     /// <summary>The reward bubbles.</summary>
     [Bind(Optional = true)] public BubblesControl? bubblesControl;
+
+    /// <summary>The wheel's board-changing rewards: triples taken off the pile, triples dropped onto it.</summary>
+    public readonly DestroyControl DestroyControl = new();
+    public readonly FillControl FillControl = new();
 
     /// <summary>The bubble rewards' flights: stars to the chest, time to the clock, props into their buttons.</summary>
     public readonly AddStarControl AddStarControl = new();
@@ -138,6 +143,8 @@ public sealed partial class GameMgr : Component, ILevelState
         pTime?.InitTime(level.nTime, level.nTime, OnTimeOut, true);
         pChestCtrl?.Refresh();
         pPropCtrl?.Init();
+        DestroyControl.Init();
+        FillControl.Init();
         pComboCtrl?.Init();
         LevelInterAd.Reset();
         pUICtrl?.Init();

@@ -122,6 +122,30 @@ public sealed class RewardFlightTests : LevelAdsFixture
         Assert.Contains(Recorder.Tracks, e => e.Name == "LargeTurntable_Reward" && (string?)e["Type"] == $"Star_{row.Rewards[1]}");
     }
 
+    [Fact]
+    public void TheWheelsBoardRewardsChangeThePileAndAnUnsoundRowGrantsNothing()
+    {
+        var board = TriPile.Gameplay.Board.ElementsMgr.I!;
+        int tiles = board.GetElementCount();
+        static cfgLargeTurntable Row(params int[] rewards) => new() { Id = 99, GtoupId = 9, UsedAreaNumber = 1, Rewards = rewards };
+
+        DispatcherMgr.Emit(TurntableEvents.RotateCompleted, Vector3.Zero, Row(51, 2)); // extra tiles without their group
+        DispatcherMgr.Emit(TurntableEvents.RotateCompleted, Vector3.Zero, Row(99, 2));
+        Seconds(1f);
+        Assert.Equal(tiles, board.GetElementCount());
+        Assert.DoesNotContain(Recorder.Tracks, e => e.Name == "LargeTurntable_Reward");
+
+        int added = TriPile.Gameplay.BoardEffects.FillControl.Pick(101, 2).Count; // as many triples as the pool has kinds, two at most
+        Assert.InRange(added, 3, 6);
+        DispatcherMgr.Emit(TurntableEvents.RotateCompleted, Vector3.Zero, Row(51, 2, 101));
+        Assert.Equal(tiles + added, board.GetElementCount());
+        DispatcherMgr.Emit(TurntableEvents.RotateCompleted, Vector3.Zero, Row(52, 1));
+        Seconds(1f);
+        Assert.Equal(tiles + added - 3, board.GetElementCount());
+        Assert.Equal(["FillElement_2", "DestroyElement_1"],
+            Recorder.Tracks.Where(e => e.Name == "LargeTurntable_Reward").Select(e => (string?)e["Type"]));
+    }
+
     void RunUntil(Func<bool> done)
     {
         for (int i = 0; i < 600 && !done(); i++) Step();
