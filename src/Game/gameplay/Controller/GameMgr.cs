@@ -7,6 +7,7 @@ using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Board;
 using TriPile.Gameplay.BoardEffects;
+using TriPile.Gameplay.Bubbles;
 using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Combo;
 using TriPile.Gameplay.Hud;
@@ -63,9 +64,17 @@ public sealed partial class GameMgr : Component, ILevelState
     /// <summary>The prop buttons and what their presses do.</summary>
     [Bind(Optional = true)] public PropControl? pPropCtrl;
 
+    /// <summary>The reward bubbles.</summary>
+    [Bind(Optional = true)] public BubblesControl? bubblesControl;
+
     /// <summary>The wheel's board-changing rewards: triples taken off the pile, triples dropped onto it.</summary>
     public readonly DestroyControl DestroyControl = new();
     public readonly FillControl FillControl = new();
+
+    /// <summary>The bubble rewards' flights: stars to the chest, time to the clock, props into their buttons.</summary>
+    public readonly AddStarControl AddStarControl = new();
+    public readonly AddTimeControl AddTimeControl = new();
+    public readonly AddPropControl AddPropControl = new();
 
     /// <summary>True while the level runs: set at every start, restart and revive, cleared when it is won or lost.</summary>
     public bool isCanW;
@@ -101,6 +110,9 @@ public sealed partial class GameMgr : Component, ILevelState
 
     protected override void OnDestroyed()
     {
+        AddStarControl.Clear();
+        AddPropControl.Clear();
+        AddTimeControl.Clear();
         DispatcherMgr.Off(GameEvents.GamePause, OnGamePause);
         if (ReferenceEquals(LevelLink.State, this)) LevelLink.State = null;
         if (ReferenceEquals(I, this)) I = null;
@@ -123,6 +135,10 @@ public sealed partial class GameMgr : Component, ILevelState
         isCanW = true;
         Global.ShowBanner();
         victoryChainStarted = false;
+        bubblesControl?.Init();
+        AddStarControl.Init();
+        AddTimeControl.Init();
+        AddPropControl.Init();
         var level = LevelMgr.I.pCurLv;
         kGameStatus = GameStatus.None;
         pTime?.InitTime(level.nTime, level.nTime, OnTimeOut, true);
@@ -131,6 +147,7 @@ public sealed partial class GameMgr : Component, ILevelState
         DestroyControl.Init();
         FillControl.Init();
         pComboCtrl?.Init();
+        LevelInterAd.Reset();
         pUICtrl?.Init();
 
         var user = DB.User;
@@ -194,6 +211,7 @@ public sealed partial class GameMgr : Component, ILevelState
         if (status is GameStatus.Victory or GameStatus.Failure) return;
         if (isCheck && (ElementsMgr.I?.JudgeAllPlace() ?? true)) return;
         isCanW = false;
+        bubblesControl?.Clear();
         kGameStatus = GameStatus.Failure;
         pTime?.SetGamePause(true);
         pComboCtrl?.SetGamePause(true);
@@ -206,6 +224,7 @@ public sealed partial class GameMgr : Component, ILevelState
         if (status is GameStatus.Victory or GameStatus.Failure) return false;
         if (!force && !(ElementsMgr.I?.JudgeClearAllElement() ?? false)) return false;
         isCanW = false;
+        bubblesControl?.Clear();
         kGameStatus = GameStatus.Victory;
         GameTimeTriggerMono.I.EndTime(LevelMgr.LevelStopwatch);
         pTime?.SetGamePause(true);
@@ -214,8 +233,8 @@ public sealed partial class GameMgr : Component, ILevelState
         return true;
     }
 
-    /// <summary>Merge stars still on their way to the chest: the victory dialog waits for them.</summary>
-    public bool StarsInFlight => (pComboCtrl?.animNum ?? 0) > 0;
+    /// <summary>Merge stars or reward stars still on their way to the chest: the victory dialog waits for them.</summary>
+    public bool StarsInFlight => (pComboCtrl?.animNum ?? 0) > 0 || AddStarControl.AnimNumber > 0;
 
     /// <summary>
     /// The victory chain: the time left turns into stars, then the victory dialog opens. Runs only in
