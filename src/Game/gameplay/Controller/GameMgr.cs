@@ -168,7 +168,9 @@ public sealed partial class GameMgr : Component, ILevelState
     /// </summary>
     public void InitCompleted()
     {
-        if (resetNum < cf_const.boosterCondition || SceneMgr.AddTopNode<MagnetDialog>(MagnetDialog.PathName) is not { } offer)
+        // A screen without a magnet has nothing to offer.
+        if (resetNum < cf_const.boosterCondition || MagnetMgr.I is null
+            || SceneMgr.AddTopNode<MagnetDialog>(MagnetDialog.PathName) is not { } offer)
         {
             _startGame();
             return;
