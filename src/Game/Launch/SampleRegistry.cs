@@ -15,6 +15,7 @@ public static class SampleRegistry
         ["level-autoplay"] = LevelSample.InstallAutoplay,
         ["level-full-tray"] = LevelSample.InstallFullTray,
         ["particles"] = ParticlesSample.Install,
+        ["props-autoplay"] = PropsSample.InstallAutoplay,
         ["quads"] = QuadsSample.Install,
         ["rewards"] = RewardsSample.Install,
         ["rewards-autoplay"] = RewardsSample.InstallAutoplay,
