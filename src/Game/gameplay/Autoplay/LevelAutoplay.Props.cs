@@ -3,6 +3,7 @@ using TriPile.Data;
 using TriPile.Economy;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
+using TriPile.Gameplay.Bubbles;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Magnet;
 using TriPile.Gameplay.Props;
@@ -40,6 +41,7 @@ public sealed partial class LevelAutoplay
     public event Action<bool>? MagnetAnswered;
 
     readonly HashSet<PropID> shownOff = [];
+    int tilesSinceProp;
     (int Level, int Start) showOffLevel = (-1, -1);
     MagnetDialog? answeredOffer, seenOffer;
     float offerOpenFor;
@@ -47,7 +49,8 @@ public sealed partial class LevelAutoplay
     /// <summary>Answers an open magnet offer, closes a buy dialog it did not mean to open, and ends a placeholder ad that has played out.</summary>
     bool AnswerOffer()
     {
-        if ((ATAdManager.I?.Network as SimulatedAdNetwork)?.Current is { Ended: true } ad)
+        // The reward taker, when it plays along, closes the videos itself.
+        if (GetComponent<RewardAutoplay>() is null && (ATAdManager.I?.Network as SimulatedAdNetwork)?.Current is { Ended: true } ad)
         {
             ad.Close();
             return true;
@@ -80,7 +83,7 @@ public sealed partial class LevelAutoplay
             showOffLevel = key;
             shownOff.Clear();
         }
-        if (ShowOffProps && sinceTap >= 3 * PickGap)
+        if (ShowOffProps && tilesSinceProp >= 2)
             foreach (var (id, button) in props.updatePropExpendDic)
                 if (!shownOff.Contains(id) && Helps(id, tray) && TapProp(button, id))
                 {
@@ -123,6 +126,7 @@ public sealed partial class LevelAutoplay
         if (button.isLock || !button.pBtn.interactable || !(button.isFree || DB.Bag.GetProp(id) > 0)) return false;
         if (!TapButton(button.Node)) return false;
         waited = 0f;
+        tilesSinceProp = 0;
         Engine.Diagnostics.Log.Info($"autoplay: taps {id} ({(button.isFree ? "free" : DB.Bag.GetProp(id) + " held")})", "Autoplay");
         PropUsed?.Invoke(id);
         return true;

@@ -113,6 +113,7 @@ public sealed partial class LevelAutoplay : Component
         touching = true;
         tapped = tile;
         sinceTap = 0f;
+        if (tile is not null) tilesSinceProp++;
     }
 
     /// <summary>Something in the tray still moves: a tile flying in or along it, a merge.</summary>
