@@ -50,6 +50,7 @@ internal static class Pictures
         yield return ("GiftIcon", Hero("magnet", Cherry, kit["prop_magnet"]));
 
         foreach (var part in ChestPictures.All()) yield return ("Chests", part);
+        foreach (var part in MenuPictures.All()) yield return ("Menu", part);
     }
 
     /// <summary>A kit drawing under a new name, scaled to the prop size.</summary>
