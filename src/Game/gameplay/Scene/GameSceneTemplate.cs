@@ -1,10 +1,13 @@
 using TriPile.Economy;
 using TriPile.Engine;
 using TriPile.Engine.UI;
+using TriPile.Gameplay.Bubbles;
 using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Combo;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Hud;
+using TriPile.Gameplay.Props;
+using TriPile.Gameplay.Tips;
 using TriPile.UI.Recipes;
 using TriPile.UI.Screens;
 using TriPile.UI.Templating;
@@ -13,8 +16,10 @@ namespace TriPile.Gameplay.Scene;
 
 /// <summary>
 /// "_ScenePrefabs/GameScene", the level screen's interface: the level controller on its root, the play-area
-/// rectangle the board is fitted to, the top bar with the level number, the countdown and the star chest, the
-/// combo under it, the prop buttons along the bottom edge, and the end-of-level panel. Its 3D part is "_ScenePrefabs/GameScene3D".
+/// rectangle the board is fitted to, the frost of a freeze, the reward bubbles floating over the board, the top
+/// bar with the level number, the countdown and the star chest, the pause and no-ads buttons under it, the
+/// combo, the prop buttons along the bottom edge, the idle tips, and the end-of-level panel. Its 3D part is
+/// "_ScenePrefabs/GameScene3D".
 /// </summary>
 internal sealed class GameSceneTemplate : UiTemplate
 {
@@ -26,9 +31,20 @@ internal sealed class GameSceneTemplate : UiTemplate
     public override string Path => PathName;
 
     public override UiSpec Tree() =>
-        Ui.Fill("GameScene").Add<GameMgr>().Children(
+        Ui.Fill("GameScene").Add<GameMgr>().Add<OperationTip>().Children(
             Ui.Node("gameRect").Size(Board.Boundary.ReferenceSize.X, Board.Boundary.ReferenceSize.Y),
+            PropControl.FrostSpec(),
+            Bubbles(),
             Ui.Node("TopBar").Size(1040, 150).Anchor(0.5f, 1f).At(0, -100).Image("panel_blue").Add<RootUIControl>().Children(
+                Ui.Button("pauseBtn", "btn_blue", 120, 120).At(-450, -150).Hidden().Children(
+                    Ui.Image("icon", "icon_pause", 76, 76).At(0, 4)),
+                Ui.Button("noAdsBtn", "btn_orange", 120, 120).At(450, -150).Hidden().Children(
+                    Ui.Node("icon").Size(96, 96).Add<Image>(i =>
+                    {
+                        i.Sprite = Engine.Resources.Assets.LoadSprite("Props/prop20");
+                        i.PreserveAspect = true;
+                        i.RaycastTarget = false;
+                    })),
                 Ui.Text("ttLevel", 48, 290, 100, TextAnchor.MiddleLeft).At(-355, 4).Key(GameKeys.LevelName)
                     .Do(n => n.GetComponent<Label>()!.Color = Color.White).Shadow(),
                 Ui.Node("pTime").Size(360, 120).At(0, 4).Add<TimeProgress>().Children(
@@ -63,13 +79,20 @@ internal sealed class GameSceneTemplate : UiTemplate
                     img.FillMethod = FillMethod.Horizontal;
                     img.FillAmount = 0f;
                 })),
-            PropBar.Spec("pPropBar"),
+            PropControl.Spec("pPropCtrl"),
             Ui.Fill("LevelEnd").Add<LevelEndPanel>().Children(
                 Ui.Fill("shade").Hidden().Add<RawImage>(m => m.Color = UiPalette.Mask.WithAlpha(0.55f)).Children(
                     Ui.Panel("Panel", 760, 460).At(0, 80).Children(
                         Ui.Text("title", 64, 680, 160).At(0, 90),
                         Ui.Button("button", "btn_green", 360, 130).At(0, -110).Children(
                             Ui.Caption("buttonText", GameKeys.Next, 52))))));
+
+    // Bubbles float between the play area's sides, from above the tray to below the combo.
+    static UiSpec Bubbles() =>
+        Ui.Fill("bubblesControl").Add<BubblesControl>().Children(
+            Ui.Node("boundaryLeft").Size(10, 10).At(-540, -520),
+            Ui.Node("boundaryRight").Size(10, 10).At(540, -520),
+            Ui.Node("boundaryTop").Size(10, 10).At(0, 560));
 
     /// <summary>The gallery opens the highest unlocked level with its board.</summary>
     public override void ShowSample() => GameScene.OpenDirect();
