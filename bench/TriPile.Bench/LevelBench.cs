@@ -132,8 +132,10 @@ static class LevelBench
         var results = levels.Measure(runs, tiles / ElementsMgr.SpawnPerFrame + 2, run =>
         {
             // The first level comes with the whole game set-up (interface, renderer, sound); later ones open the screen again.
-            if (run == 0) LevelSample.Install(host, options);
-            else LevelSample.Open(options);
+            // A pile of its own each run, so "9 runs of 10" speaks of different piles.
+            var pile = options with { Seed = options.Seed + run };
+            if (run == 0) LevelSample.Install(host, pile);
+            else LevelSample.Open(pile);
             host.GetSystem<RaylibRender3D>()!.UseInstancing = instanced;
             return SceneMgr.objCurScene3D!;
         }, AllAsleep);

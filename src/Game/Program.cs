@@ -79,12 +79,13 @@ public static class Program
             gallery = TemplateGallery.Start(host, folder, galleryWindow.RequestScreenshot);
         }
         else if (sample is not null) sample(host);
-        else
+        else if (options.Autoplay)
         {
-            // Until the start-up screens exist, the game opens the current level directly.
+            // The bot plays from the current level at once: no consent, no loading screen.
             GameStart.Install(host);
-            if (options.Autoplay) GameStart.AddAutoplay(host, options.AutoplayLevels, () => autoplayLost = true);
+            GameStart.AddAutoplay(host, options.AutoplayLevels, () => autoplayLost = true);
         }
+        else GameStart.Boot(host, options.FromNotification);
         if (options.Frames is { } frames) host.AddSystem(FramePhase.EndOfFrame, new StopAfter(frames));
 
         if (!backend.HasWindow) Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestQuit(); };

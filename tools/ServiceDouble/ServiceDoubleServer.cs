@@ -64,6 +64,9 @@ public sealed class ServiceDoubleServer : IAsyncDisposable
     /// <summary>Delay before every configuration-storage reply.</summary>
     public TimeSpan StorageDelay { get; set; }
 
+    /// <summary>How long the identity service takes to answer (a slow check).</summary>
+    public TimeSpan IdentityDelay { get; set; }
+
     public ServiceDoubleOptions Options { get; }
     public Uri BaseAddress { get; private set; } = null!;
 
@@ -224,6 +227,7 @@ public sealed class ServiceDoubleServer : IAsyncDisposable
 
     async Task<IResult> IdentityAsync(HttpRequest request)
     {
+        if (IdentityDelay > TimeSpan.Zero) await Task.Delay(IdentityDelay);
         var h = request.Headers;
         string[] names = ["platformServerId", "action", "timestamp", "nonce", "secretId", "appId", "clientIp", "mac", "deviceType", "version"];
         var pairs = names.Select(n => (n, h[n].ToString())).OrderBy(p => p.n, StringComparer.Ordinal);

@@ -8,18 +8,36 @@ using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Scene;
 using TriPile.Gameplay.Autoplay;
 using TriPile.Gameplay.Scene;
+using TriPile.Services;
 using TriPile.UI.Dialogs;
+using TriPile.UI.Startup;
 
 namespace TriPile.Launch;
 
 /// <summary>
-/// What the game opens until the start-up screens exist: the player tables and the configuration are loaded,
-/// the interface and the level screen are set up, and the game enters the current level through the black
-/// fade as a player's start would. Main thread.
+/// How the game starts. <see cref="Boot"/> is a player's start: the interface, the ads, the picture downloads, the
+/// notifications and the level screen on the host, then the first engine scene (consent on the first start, the
+/// loading screen, then the menu or level 1). <see cref="Install"/> skips all that and enters the current level at
+/// once, for the autoplay and the samples. Main thread, once per host.
 /// </summary>
 public static class GameStart
 {
-    /// <summary>Sets everything up and enters the level.</summary>
+    /// <param name="fromNotification">The notification id given with --from-notification: the start counts as a tap on it.</param>
+    public static void Boot(GameHost host, int? fromNotification = null)
+    {
+        var roots = GameInterface.Install(host);
+        AdsSetup.Install(host);
+        HttpDownloadManager.Install();
+        NotificationMessageManager.Scheduler = new DesktopNotificationScheduler(fromNotification);
+        // A slow software-drawn frame slows the game down instead of making physics skip steps.
+        host.Clock.MaxDeltaTime = 1f / 60f;
+        GameScene.Install(host); // the loading screen loads the player data and the configuration itself
+        InstallDrawing(host);
+        EngineScenes.Install(roots);
+        EngineScenes.Load(EngineScenes.First);
+    }
+
+    /// <summary>Sets everything up and enters the level at once, without consent or loading screen (the autoplay).</summary>
     public static void Install(GameHost host)
     {
         GameInterface.Install(host);

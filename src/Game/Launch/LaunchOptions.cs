@@ -15,10 +15,13 @@ public sealed record LaunchOptions
           --size WxH          window size in screen units, e.g. 540x960 (64..16384 each)
           --hidden            keep the window hidden (needs a display all the same)
           --sample NAME       open a sample screen instead of the game
-          --autoplay [N]      the game plays itself; with N, quits after winning N levels (exit 1 if one is lost)
+          --autoplay [N]      the game plays itself from the current level (no consent, no loading screen);
+                              with N, quits after winning N levels (exit 1 if one is lost)
           --msaa MODE         multisampling: auto (default: on with a graphics card, off on a software
                               renderer), on or off; the environment variable TRIPILE_MSAA does the same
           --gallery DIR       write a picture of every interface template into DIR, then quit (needs a window)
+          --from-notification ID
+                              start as if the player tapped the scheduled notification ID
           --help              show this text
         """;
 
@@ -35,6 +38,8 @@ public sealed record LaunchOptions
     /// <summary>What --msaa asked for; null when it was not given.</summary>
     public MultisampleMode? Multisample { get; init; }
     public string? Gallery { get; init; }
+    /// <summary>The notification whose tap the start simulates; null for a plain start.</summary>
+    public int? FromNotification { get; init; }
     public bool Help { get; init; }
 
     /// <summary>The game plays itself.</summary>
@@ -94,6 +99,11 @@ public sealed record LaunchOptions
                     if (string.IsNullOrWhiteSpace(name)) return Fail(out error, "--sample needs a name");
                     o = o with { Sample = name };
                     break;
+                case "--from-notification":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int id))
+                        return Fail(out error, "--from-notification needs a notification id (a whole number)");
+                    o = o with { FromNotification = id };
+                    break;
                 case "--gallery":
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--gallery needs a folder");
@@ -106,6 +116,8 @@ public sealed record LaunchOptions
         if (o.Headless && o.ScreenshotPath is not null) return Fail(out error, "--screenshot needs a window; drop --headless");
         if (o.Headless && o.Gallery is not null) return Fail(out error, "--gallery needs a window; drop --headless");
         if (o.Gallery is not null && o.Sample is not null) return Fail(out error, "--gallery and --sample cannot be combined");
+        if (o.FromNotification is not null && (o.Sample is not null || o.Gallery is not null || o.Autoplay))
+            return Fail(out error, "--from-notification starts the game as a player does; drop --sample, --gallery and --autoplay");
         options = o;
         return true;
     }

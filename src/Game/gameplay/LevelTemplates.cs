@@ -20,12 +20,15 @@ public static class LevelTemplates
     public const string FuseEffect = "Effect/FuseEffect", MergeStar = "Effect/start_icon", TimeStar = "Effect/Star";
 
     /// <summary>Size of the merge burst relative to its preset, and of a merge star when it sets off.</summary>
-    public const float FuseEffectScale = 0.55f, MergeStarScale = 0.7f;
+    public const float FuseEffectScale = 0.55f, MergeStarScale = 1f;
 
     /// <summary>Side of a time star on the interface, in canvas units.</summary>
     public const float TimeStarSize = 84f;
 
-    static readonly Material StarMaterial = new(ShaderKind.Lit, "MergeStar");
+    /// <summary>Side of a merge star's picture, in world units, and its tilt towards the level's camera (degrees about x).</summary>
+    public const float MergeStarSide = 0.9f, MergeStarTilt = -(90f - Scene.GameSceneLayout.CameraPitch);
+
+    static Material? starMaterial;
 
     public static void RegisterAll()
     {
@@ -45,11 +48,15 @@ public static class LevelTemplates
     static Node BuildMergeStar()
     {
         var root = new Node("start_icon") { LocalScale = new Vector3(MergeStarScale) };
-        // The star tile's own model, turned to face the camera.
-        var model = new Node("Model", root) { LocalEulerAngles = new Vector3(70f, 0f, 0f) };
-        model.AddComponent<MeshFilter>().SharedMesh = TileTemplates.DrawMeshOf(TileModelCatalog.Get("star"));
-        var r = model.AddComponent<MeshRenderer>();
-        r.SharedMaterial = StarMaterial;
+        // The interface's star picture, tilted to face the camera, so it reads as the chest's star and not as a tile.
+        var picture = new Node("Picture", root) { LocalEulerAngles = new Vector3(MergeStarTilt, 0f, 0f) };
+        picture.AddComponent<MeshFilter>().SharedMesh = Mesh.For(Scene.BoardArt.SlicedQuad(new Vector2(MergeStarSide), new Vector2(128), Vector4.Zero, 1f), "merge star");
+        var r = picture.AddComponent<MeshRenderer>();
+        r.SharedMaterial = starMaterial ??= new Material(ShaderKind.Unlit, "MergeStar")
+        {
+            MainTexture = Assets.LoadTexture("UI/icon_star"),
+            RenderQueue = RenderQueue.Transparent + 10,
+        };
         r.CastShadow = false;
         root.AddComponent<FlyItem>();
         root.SetActive(false);

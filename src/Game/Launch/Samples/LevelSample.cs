@@ -15,8 +15,8 @@ namespace TriPile.Launch;
 
 /// <summary>
 /// The "level" sample: the real level screen on a pile of any size (150 tiles by default, kinds drawn from the
-/// seed), without a clock; a win or a loss starts the same pile again, and nothing of the player's progress
-/// changes. "level-autoplay" plays itself; "level-full-tray" plays carelessly until the tray is full.
+/// seed), without a clock; the end-of-level panel's button after a win or a loss starts the same pile again,
+/// and nothing of the player's progress changes. "level-autoplay" plays itself; "level-full-tray" plays carelessly until the tray is full.
 /// </summary>
 internal static class LevelSample
 {
@@ -48,21 +48,23 @@ internal static class LevelSample
         return board;
     }
 
-    // The end of a sample level starts the same pile again instead of recording anything.
+    // The end of a sample level shows its outcome and starts the same pile again instead of recording anything.
     static void Hook(GameMgr game, LevelSampleOptions options)
     {
-        game.onShowVictory = g => Again(g, options);
-        game.onShowFailure = (g, _) => Again(g, options);
+        game.onShowVictory = g => End(g, true, false, options);
+        game.onShowFailure = (g, timeOut) => End(g, false, timeOut, options);
     }
 
-    static void Again(GameMgr game, LevelSampleOptions options)
+    static void End(GameMgr game, bool victory, bool timeOut, LevelSampleOptions options)
     {
-        Tweens.DelayedCall(1.5f, () =>
+        void Again()
         {
             if (game.IsDestroyed) return;
             Prepare(options);
             game.ResetLevelData(false);
-        }).SetTarget(game);
+        }
+        if (LevelEndPanel.I is { } panel) panel.Show(victory, timeOut, Again);
+        else Tweens.DelayedCall(1.5f, Again).SetTarget(game);
     }
 
     /// <summary>Fills the current level with the sample's pile: kinds drawn from the seed, three or more tiles each.</summary>

@@ -20,8 +20,8 @@ namespace TriPile.Gameplay.Autoplay;
 /// </summary>
 public sealed class LevelAutoplay : Component
 {
-    /// <summary>Seconds between two taps, and the longest wait for a useful tile before any visible one is taken.</summary>
-    public float PickGap = 0.2f, StuckSeconds = 6f;
+    /// <summary>Seconds between two taps, the longest wait for a useful tile before any visible one is taken, and how long the end-of-level panel is looked at.</summary>
+    public float PickGap = 0.2f, StuckSeconds = 6f, PanelSeconds = 1f;
 
     /// <summary>Sends whatever it sees, new kinds first, so the tray fills up (to show a loss).</summary>
     public bool Careless;
@@ -69,6 +69,7 @@ public sealed class LevelAutoplay : Component
             if (!reportedEnd)
             {
                 reportedEnd = true;
+                sinceTap = 0f;
                 int level = Data.DB.User.Curlv + (panel.ShowsVictory ? 0 : 1);
                 if (panel.ShowsVictory)
                 {
@@ -89,7 +90,7 @@ public sealed class LevelAutoplay : Component
                     LevelLost?.Invoke(level, panel.Title == LevelEndPanel.TimeOutKey);
                 }
             }
-            if (sinceTap >= PickGap && panel.button?.GetComponent<RectTransform>() is { } rect && rect.LocalToScreen(rect.Rect.Center, out var at))
+            if (sinceTap >= PanelSeconds && panel.button?.GetComponent<RectTransform>() is { } rect && rect.LocalToScreen(rect.Rect.Center, out var at))
                 Touch(at, null);
             return;
         }

@@ -6,7 +6,7 @@ using TriPile.Data;
 using TriPile.Data.Config;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Physics;
-using TriPile.Engine.Resources;
+using TriPile.Data.Loading;
 using TriPile.Engine.Routines;
 using TriPile.Engine.Scene;
 using TriPile.Gameplay.Picking;
@@ -190,7 +190,8 @@ public sealed partial class ElementsMgr : Component
     /// <summary>Makes one tile from the template at <paramref name="templatePath"/> under <paramref name="parent"/> and registers it; null when the template fails.</summary>
     public Element? Create(cfgModel cfg, string templatePath, Node parent)
     {
-        var node = Templates.Instantiate(templatePath, parent);
+        var node = LoadMgr.LoadRes<Node>(templatePath);
+        node?.SetParent(parent, keepWorldPose: false);
         var tile = node?.GetComponent<Element>();
         if (tile is null)
         {

@@ -4,6 +4,7 @@ using TriPile.Data;
 using TriPile.Data.Config;
 using TriPile.Engine.Diagnostics;
 using TriPile.Gameplay.Tiles;
+using TriPile.Services;
 
 namespace TriPile.Gameplay.Level;
 
@@ -198,11 +199,11 @@ public sealed class LevelData
             user.LvAddModelGroup = LevelDifficultyControl.getAddGroup();
             add = user.LvAddModelGroup;
         }
-        if (user.IsPayingUsers && user.Curlv - user.FirstConsumeLv > cf_const.payingUsersAfterLvIncrease)
+        if (Global.pStores.PayingUsers && user.Curlv - user.FirstConsumeLv > cf_const.payingUsersAfterLvIncrease)
         {
             try
             {
-                if (user.AdFree) add += MRandom.Range(cf_const.buyNoAdsAddModelsMinNum, cf_const.buyNoAdsAddModelsMaxNum);
+                if (Global.pStores.AdFree) add += MRandom.Range(cf_const.buyNoAdsAddModelsMinNum, cf_const.buyNoAdsAddModelsMaxNum);
                 var rows = (cf_const.payingUsersIncreaseValue ?? "").ToStr(3, '|', ',');
                 for (int r = rows.GetLength(0) - 1; r >= 0; r--)
                 {

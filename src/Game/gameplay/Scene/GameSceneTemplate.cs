@@ -1,5 +1,4 @@
 using TriPile.Economy;
-using TriPile.Economy.Chest;
 using TriPile.Engine;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Clock;

@@ -92,7 +92,9 @@ public static class TileTemplates
     static Node BuildElement(TileModelDef kind)
     {
         var root = new Node(kind.Prefab) { Tag = ElementTag, Layer = ElementLayer };
-        root.AddComponent<Rigidbody>().Mass = 1f;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 1f;
+        body.AngularDrag = 6f;
         root.AddComponent<MeshFilter>().SharedMesh = DrawMeshOf(kind);
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = TileMaterial;

@@ -32,7 +32,7 @@ public sealed class ServiceSettings
         Keys.AttributionDevKey, Keys.AnalyticsAppKey, Keys.AnalyticsChannelId,
         Keys.PlacementRewardVideoAll, Keys.PlacementInterstitialAll, Keys.PlacementInterstitialImage,
         Keys.PlacementNativeBanner, Keys.PlacementNativeAll, Keys.PlacementBannerAll,
-        Keys.AdSimulation, Keys.AllowLoopbackHttp,
+        Keys.AdSimulation, Keys.AllowLoopbackHttp, Keys.PrivacySite,
     ];
 
     /// <summary>The setting names, as written in the file.</summary>
@@ -64,6 +64,8 @@ public sealed class ServiceSettings
         /// <summary>How the desktop's simulated ad network fills: "fill" (default), "nofill" or "slow".</summary>
         public const string AdSimulation = "adSimulation";
         public const string AllowLoopbackHttp = "allowLoopbackHttp";
+        /// <summary>The maker's privacy site ("/service.html" and "/privacy.html"); without it the texts shipped with the game are shown.</summary>
+        public const string PrivacySite = "privacySite";
     }
 
     static ServiceSettings? current;

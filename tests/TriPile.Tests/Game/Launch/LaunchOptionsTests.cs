@@ -12,6 +12,9 @@ public sealed class LaunchOptionsTests
             ["--frames", "10", "--screenshot", "out/a b.png", "--size", "360X640", "--hidden", "--sample", "quads", "--msaa", "off"], out var o, out _));
         Assert.Equal(new LaunchOptions { Frames = 10, ScreenshotPath = "out/a b.png", Width = 360, Height = 640, Hidden = true, Sample = "quads", Multisample = MultisampleMode.Off }, o);
 
+        Assert.True(LaunchOptions.TryParse(["--from-notification", "3"], out var tapped, out _));
+        Assert.Equal(3, tapped.FromNotification);
+
         Assert.True(LaunchOptions.TryParse([], out var none, out _));
         Assert.Equal((540, 960, false, null), (none.Width, none.Height, none.Headless, none.Frames));
     }
@@ -33,6 +36,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--gallery")]
     [InlineData("--headless", "--gallery", "pictures")]
     [InlineData("--gallery", "pictures", "--sample", "ui")]
+    [InlineData("--from-notification")]
+    [InlineData("--from-notification", "two")]
+    [InlineData("--from-notification", "2", "--sample", "ui")]
     public void BadArgumentsAreRefused(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

@@ -45,6 +45,7 @@ sealed class DoubleWorld : IDisposable
         Server.DateFailStatus = null;
         Server.DateReplyOverride = null;
         Server.StorageDelay = TimeSpan.Zero;
+        Server.IdentityDelay = TimeSpan.Zero;
         var values = Server.GameSettings();
         settings?.Invoke(values);
         ServiceSettings.Current = new ServiceSettings(values);

@@ -166,6 +166,17 @@ public sealed class LevelTimeTests : IDisposable
     }
 
     [Fact]
+    public void ATimeOutAtASizeBeyondTheDefaultTableStillCounts()
+    {
+        cf_const.lvDefaultTime = "12|9";
+        LevelFixture.User.Curlv = 12;
+        LevelFixture.Level.singleModelIds.AddRange(Enumerable.Range(1, 20));
+        LevelDifficultyControl.levelFail(true); // the last default stands in for sizes past the table
+        var r = LevelFixture.User.GetLvTimeData("20")!;
+        Assert.Equal((1, 9f), (r.timeOutFailedCount, r.eachGroupTime));
+    }
+
+    [Fact]
     public void AMissingDifficultyRowFallsBackToRowZeroThenToTheBuiltInRow()
     {
         DataCfg.cfgLevelDifficultys = [new() { id = 0, addModelGroup = 1 }, new() { id = 2, addModelGroup = 3 }, new() { id = 2, addModelGroup = 4 }];

@@ -118,6 +118,20 @@ public sealed class LevelScreenTests : LevelScreenFixture
     }
 
     [Fact]
+    public void FilledTilesDropInWithoutChangingTheLevelsCounts()
+    {
+        Enter(3);
+        int before = Board.GetElementCount(), spawned = Board.modelNum;
+        Board.Fill([DataCfg.cfgModels["5"], DataCfg.cfgModels["5"], new cfgModel { id = 99, prefab = "../x" }]);
+        Assert.Equal(before + 2, Board.GetElementCount()); // a record naming no tile template adds nothing
+        Assert.Equal(spawned, Board.modelNum);
+        var added = Tiles(5);
+        Assert.All(added, t => Assert.InRange(t.self.LocalPosition.Y, 3f, 7f));
+        Step(70);
+        Assert.All(added, t => Assert.Equal(Element.RestScale, t.self.LocalScale.X, 2));
+    }
+
+    [Fact]
     public void TheBotWinsTheFirstFiveLevelsInARow()
     {
         var bot = new Node("Autoplay").AddComponent<LevelAutoplay>();

@@ -8,7 +8,7 @@ using TriPile.Engine.Tweening;
 using TriPile.Engine.UI;
 using TriPile.UI.Templating;
 
-namespace TriPile.Economy.Chest;
+namespace TriPile.Economy;
 
 /// <summary>
 /// The level screen's star chest: every flying star ends at its star icon (<see cref="tfStar"/>) and adds to
