@@ -4,11 +4,13 @@ using TriPile.Data.Config;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
+using TriPile.Gameplay;
 using TriPile.Gameplay.Autoplay;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Level;
 using TriPile.Gameplay.Scene;
 using TriPile.Gameplay.Tiles;
+using TriPile.Services;
 using TriPile.UI.Screens;
 
 namespace TriPile.Launch;
@@ -63,8 +65,9 @@ internal static class LevelSample
             Prepare(options);
             game.ResetLevelData(false);
         }
-        if (LevelEndPanel.I is { } panel) panel.Show(victory, timeOut, Again);
-        else Tweens.DelayedCall(1.5f, Again).SetTarget(game);
+        var box = Global.CreateMsgBoxDialog(victory ? GameKeys.Won : timeOut ? GameKeys.TimeOut : GameKeys.TrayFull, _ => Again());
+        // A bot looks at the outcome for a moment, then plays again.
+        if (options.Autoplay || box is null) Tweens.DelayedCall(1.5f, () => { if (box is { IsDestroyed: false }) box.yesBtn.ClickSelf(); else Again(); }).SetTarget(game);
     }
 
     /// <summary>Fills the current level with the sample's pile: kinds drawn from the seed, three or more tiles each.</summary>

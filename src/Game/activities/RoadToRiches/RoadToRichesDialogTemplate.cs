@@ -25,7 +25,7 @@ internal sealed class RoadToRichesDialogTemplate : UiTemplate
                     Ui.Caption("title", RoadKeys.Title, 58)),
                 Ui.Text("desc", 42, 760, 170).Anchor(0.5f, 1).At(0, -190).Key(RoadKeys.Desc),
                 Bar(0, 30),
-                Countdown(-170),
+                Countdown(-170, onBlue: false),
                 Ui.Button("_btnStart", "btn_green", 380, 136).Anchor(0.5f, 0).At(0, 120).Children(
                     Ui.Caption("playTex", RoadKeys.Play, 56)),
                 Ui.IconButton("closeBtn", "icon_close", 110).Anchor(1, 1).At(-24, -24)));
@@ -52,11 +52,15 @@ internal sealed class RoadToRichesDialogTemplate : UiTemplate
             Ui.Text("Text", 44, 100, 70).At(0, 2).Do(n => n.GetComponent<Label>()!.Color = UiPalette.Caption).Shadow(),
             prize ? Ui.Image("prize", "icon_gift", 110, 110).At(0, 104) : Ui.Node("noPrize").Size(1, 1));
 
-    /// <summary>The period's countdown with its clock, centred at height <paramref name="y"/>.</summary>
-    public static UiSpec Countdown(float y) =>
-        Ui.Node("timeRow").Size(420, 80).At(0, y).Children(
+    /// <summary>The period's countdown with its clock, centred at height <paramref name="y"/>; white on a blue panel (<paramref name="onBlue"/>), ink on cream.</summary>
+    public static UiSpec Countdown(float y, bool onBlue = true)
+    {
+        var text = Ui.Text("_ttTime", 44, 300, 70).At(40, 0);
+        if (onBlue) text = text.Do(n => n.GetComponent<Label>()!.Color = UiPalette.Caption).Shadow();
+        return Ui.Node("timeRow").Size(420, 80).At(0, y).Children(
             Ui.Image("clock", "icon_clock", 64, 64).At(-150, 0),
-            Ui.Text("_ttTime", 44, 300, 70).At(40, 0));
+            text);
+    }
 
     public override void ShowSample()
     {

@@ -11,6 +11,7 @@ using TriPile.Engine.Tweening;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Level;
+using TriPile.Identity;
 using TriPile.Services;
 using TriPile.UI.Audio;
 using TriPile.UI.Buttons;
@@ -44,12 +45,6 @@ public sealed class VictoryControl : Component
     public const int StarsPerCopy = 20, MaxCopies = 50;
 
     public const string SoundVictory = "victory";
-
-    /// <summary>
-    /// The identity gate between Next and the next level, from the anti-addiction unlock level on: runs its continuation
-    /// when play may go on. Until the start-up screens set it, play goes on at once.
-    /// </summary>
-    public static Action<Action, bool> IdentityGate { get; set; } = (next, _) => next();
 
     /// <summary>The open victory dialog, or none.</summary>
     public static VictoryControl? instance { get; private set; }
@@ -257,7 +252,7 @@ public sealed class VictoryControl : Component
         if (goingOn || IsDestroyed) return;
         goingOn = true;
         if (DB.User.Maxlv < cf_const.unLockAntiAddictionLv) __next();
-        else IdentityGate(__next, false);
+        else IdentityManager.ins.StartCheck(__next, false);
     }
 
     /// <summary>Closes the dialog; behind the black fade the next level is prepared and the level screen starts it. A victory costs no energy.</summary>

@@ -42,7 +42,7 @@ internal sealed class VictoryDialogTemplate : UiTemplate
                                 LevelChestControl.Spec("pLevelChest", isVictory: true).At(0, 40),
                                 UnlockBar("pUnlockBar", isVictoryPanel: true).At(0, -115)),
                             Ui.Node("activityNode2").Size(VictoryControl.PageWidth, 330).At(VictoryControl.PageWidth, 0).Children(
-                                Ui.Text("roadTitle", 46, 700, 70).At(0, 110).Key(RoadKeys.Title)
+                                Ui.Text("roadTitle", 46, 560, 70).At(-80, 120).Key(RoadKeys.Title)
                                     .Do(n => n.GetComponent<Label>()!.Color = UiPalette.Caption).Shadow(),
                                 Ui.Node("pRoadToRichesDialog").Size(700, 240).At(0, -40).Add<RoadToRichesDialog>().Children(
                                     RoadToRichesDialogTemplate.Bar(0, -10),
@@ -91,5 +91,5 @@ internal sealed class VictoryDialogTemplate : UiTemplate
         SceneMgr.AddTopNode<VictoryControl>(Path);
     }
 
-    public override float SampleSeconds => 2.6f;
+    public override float SampleSeconds => 4.5f;
 }

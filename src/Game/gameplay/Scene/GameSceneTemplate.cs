@@ -1,10 +1,13 @@
 using TriPile.Economy;
 using TriPile.Engine;
+using TriPile.Engine.Resources;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Combo;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Hud;
+using TriPile.Gameplay.Tutorial;
+using TriPile.UI.Buttons;
 using TriPile.UI.Recipes;
 using TriPile.UI.Screens;
 using TriPile.UI.Templating;
@@ -47,7 +50,13 @@ internal sealed class GameSceneTemplate : UiTemplate
                         }))),
                 Ui.Node("pChestCtrl").Size(240, 110).At(380, 4).Add<ModelChestControl>().Children(
                     Ui.Image("tfStar", "icon_star", 84, 84).At(-60, 0),
-                    Ui.Text("countText", 50, 120, 90, TextAnchor.MiddleLeft).At(50, 4).Do(n => n.GetComponent<Label>()!.Color = Color.White).Shadow())),
+                    Ui.Text("countText", 50, 120, 90, TextAnchor.MiddleLeft).At(50, 4).Do(n => n.GetComponent<Label>()!.Color = Color.White).Shadow(),
+                    // The star chest itself, under the bar: it wobbles when full, and a tap then opens it.
+                    Ui.Node("chestHolder").Size(150, 140).At(30, -160).Do(n =>
+                    {
+                        if (Templates.Instantiate(ChestSkeleton.PathName, n) is { } c) c.LocalScale = new System.Numerics.Vector3(0.3f);
+                    }),
+                    Ui.Node("btnGet").Size(150, 140).At(30, -160).Image(null, Color.White.WithAlpha(0f)).Add<MButton>())),
             Ui.Node("pComboCtrl").Size(340, 100).Anchor(0.5f, 1f).At(0, -232).Add<ComboControl>().Children(
                 Ui.Text("textCombo", 56, 340, 70).At(0, 12).Key(GameKeys.Combo).Do(n =>
                 {
@@ -64,12 +73,20 @@ internal sealed class GameSceneTemplate : UiTemplate
                     img.FillAmount = 0f;
                 })),
             PropBar.Spec("pPropBar"),
-            Ui.Fill("LevelEnd").Add<LevelEndPanel>().Children(
-                Ui.Fill("shade").Hidden().Add<RawImage>(m => m.Color = UiPalette.Mask.WithAlpha(0.55f)).Children(
-                    Ui.Panel("Panel", 760, 460).At(0, 80).Children(
-                        Ui.Text("title", 64, 680, 160).At(0, 90),
-                        Ui.Button("button", "btn_green", 360, 130).At(0, -110).Children(
-                            Ui.Caption("buttonText", GameKeys.Next, 52))))));
+            TeatherHandSpec());
+
+    /// <summary>
+    /// The first level's guide over everything else: a clear mask that takes every touch while it is on, the touch area
+    /// that follows the guided tile, the hand pointing at it and a line of help above the tray.
+    /// </summary>
+    static UiSpec TeatherHandSpec() =>
+        Ui.Fill("TeatherHand").Add<TeatherHand>().Children(
+            Ui.Fill("uiMask").Image(null, Color.White.WithAlpha(0f)),
+            Ui.Node("btn").Size(230, 230).Image(null, Color.White.WithAlpha(0f)).Add<MButton>(),
+            Ui.Node("hand").Size(10, 10).Children(
+                Ui.Image("picture", "icon_hand", 150, 150).Pivot(0.5f, 1f).At(10, -40)),
+            Ui.Node("tip").Size(900, 110).Anchor(0.5f, 0f).At(0, 560).Image("panel_dark").Children(
+                Ui.Text("tipText", 46, 860, 100).Key(Dialogs.LevelEndKeys.GuideTip).Do(n => n.GetComponent<Label>()!.Color = Color.White)));
 
     /// <summary>The gallery opens the highest unlocked level with its board.</summary>
     public override void ShowSample() => GameScene.OpenDirect();
