@@ -29,4 +29,25 @@ public sealed class UnlockNewItemsTests : LevelScreenFixture
         Assert.Equal(UnlockNewItemsControl.Poses[0], models[0].Position);
         Assert.Equal(UnlockNewItemsControl.Poses[1], models[1].Position);
     }
+
+    [Fact]
+    public void TenModelsAreAllStoredEightShownAndTheButtonLeadsToTheVictoryOnce()
+    {
+        var ids = new List<int> { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 };
+        DataCfg.cfgLevelUnlocks = [new cfgLevelUnlock { id = 3, unlockIds = ids }];
+        DB.Synthetic.UnLock.Add(4); // already unlocked: shown again, stored once
+        DB.User.Curlv = 2;
+        var dialog = SceneMgr.AddTopNode<UnlockNewItemsControl>(UnlockNewItemsControl.PathName)!;
+        Seconds(0.5f);
+        Assert.Equal(10, DB.Synthetic.UnLock.Get().Distinct().Count());
+        Assert.Equal(10, DB.Synthetic.UnLock.Count);
+        Assert.Equal(8, dialog.content.Children.Count(c => c.GetComponent<UnlockNewItem>() is not null));
+
+        dialog.receiveBtn.ClickSelf();
+        dialog.receiveBtn.ClickSelf();
+        Assert.False(dialog.content.ActiveSelf);
+        Assert.DoesNotContain(SceneMgr.showingDialogs, d => d.GetComponent<TriPile.Gameplay.Dialogs.VictoryControl>() is not null); // only once it has gone
+        Seconds(0.5f);
+        Assert.Single(SceneMgr.showingDialogs, d => !d.IsDestroyed && d.GetComponent<TriPile.Gameplay.Dialogs.VictoryControl>() is not null);
+    }
 }
