@@ -20,6 +20,7 @@ public static class Program
         ["analytics"] = AnalyticsBench.Run,
         ["ads"] = AdsBench.Run,
         ["economy"] = EconomyBench.Run,
+        ["startup"] = StartupBench.Run,
     };
 
     static readonly Dictionary<string, Func<string[], int>> Helpers = new()

@@ -33,7 +33,6 @@ internal static class Icons
         yield return Icon("icon_shop", Shop);
         yield return Icon("icon_plus", Plus);
         yield return Icon("icon_infinity", Infinity);
-        yield return Icon("icon_hand", Hand);
     }
 
     static Sprite Icon(string name, Func<Sticker> build) =>
@@ -129,20 +128,6 @@ internal static class Icons
         return Glyph("icon_home")
             .Part(Union(house, chimney), GlyphFill, gloss: 0)
             .Part(RoundRect(52, 76, 24, 36, 6), Sky, edge: 2.5f, gloss: 0);
-    }
-
-    // The guide's pointer: a white glove, index finger up (its tip at the top centre), the other fingers curled.
-    static Sticker Hand()
-    {
-        var finger = RoundRect(44, 6, 26, 70, 13);
-        var palm = RoundRect(34, 52, 66, 62, 22);
-        var knuckles = Union(Union(Circle(80, 60, 13), Circle(94, 68, 11)), Circle(100, 82, 10));
-        var thumb = Rounded(Polygon(36, 62, 18, 72, 16, 86, 30, 92, 44, 84), 8);
-        var glove = Union(Union(Union(finger, palm), knuckles), thumb);
-        return Glyph("icon_hand")
-            .Part(glove, GlyphFill, gloss: 0)
-            .Part(RoundRect(40, 104, 56, 18, 7), Sky, edge: 2.5f, gloss: 0)
-            .Then(c => Paint.Shine(c, 54, 20, 3, 7, 0.7f));
     }
 
     static Sticker Pause() => Glyph("icon_pause")

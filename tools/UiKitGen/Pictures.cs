@@ -31,6 +31,7 @@ internal static class Pictures
         yield return ("Props", Own("prop20", NoAds));
         yield return ("Props", Own("prop21", EnergyHours));
         yield return ("Props", Own("prop22", Revive));
+        foreach (var (name, build) in TurntablePictures.PropPictures()) yield return ("Props", Own(name, build));
 
         // Offer buttons: slot 0 shows the grand gift, the later slots the plain one.
         yield return ("GiftIcon", Own("GiftIcon_1", () => GiftBox("GiftIcon_1", Sky, Gold)));
@@ -50,6 +51,7 @@ internal static class Pictures
         yield return ("GiftIcon", Hero("magnet", Cherry, kit["prop_magnet"]));
 
         foreach (var part in ChestPictures.All()) yield return ("Chests", part);
+        foreach (var part in TurntablePictures.All()) yield return ("Turntable", part);
     }
 
     /// <summary>A kit drawing under a new name, scaled to the prop size.</summary>

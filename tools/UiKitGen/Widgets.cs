@@ -4,12 +4,13 @@ using static TriPile.Tools.UiKitGen.Shapes;
 
 namespace TriPile.Tools.UiKitGen;
 
-/// <summary>Pictures of the interface's moving parts: the busy spinner.</summary>
+/// <summary>Pictures of the interface's moving parts: the busy spinner and the level's reward bubble.</summary>
 internal static class Widgets
 {
     public static IEnumerable<Sprite> All()
     {
         yield return new Sprite("spinner", 160, 160, Border.None, Spinner);
+        yield return TurntablePictures.Bubble();
     }
 
     /// <summary>

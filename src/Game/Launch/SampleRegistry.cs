@@ -14,6 +14,7 @@ public static class SampleRegistry
         ["level"] = LevelSample.Install,
         ["level-autoplay"] = LevelSample.InstallAutoplay,
         ["level-full-tray"] = LevelSample.InstallFullTray,
+        ["level-rewards"] = LevelRewardsSample.Install,
         ["particles"] = ParticlesSample.Install,
         ["quads"] = QuadsSample.Install,
         ["rewards"] = RewardsSample.Install,

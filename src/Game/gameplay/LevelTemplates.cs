@@ -1,5 +1,6 @@
 using System.Numerics;
 using TriPile.Engine;
+using TriPile.Engine.Particles;
 using TriPile.Engine.Particles.Effects;
 using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Resources;
@@ -12,12 +13,19 @@ using TriPile.UI.Effects;
 namespace TriPile.Gameplay;
 
 /// <summary>
-/// The level's effect templates: the merge burst ("Effect/FuseEffect"), a merge star in the 3D scene
-/// ("Effect/start_icon") and a star of the time left on the interface ("Effect/Star"). Main thread only.
+/// The level's 3D effect templates: the merge burst ("Effect/FuseEffect") and a merge star ("Effect/start_icon");
+/// the names of the interface ones, which are interface templates (see <see cref="LevelEffectTemplates"/>): a star
+/// flying on the interface ("Effect/Star": the time left at a win, a star reward), the time bonus flying to the
+/// clock ("Effect/AddTime_Effect") and a prop reward flying into its button ("Effect/Prop", whose "icon" takes
+/// the prop's picture). Main thread only.
 /// </summary>
 public static class LevelTemplates
 {
     public const string FuseEffect = "Effect/FuseEffect", MergeStar = "Effect/start_icon", TimeStar = "Effect/Star";
+    public const string AddTimeEffect = "Effect/AddTime_Effect", PropFlight = "Effect/Prop";
+
+    /// <summary>Side of the time bonus and of a flying prop on the interface, in canvas units.</summary>
+    public const float RewardIconSize = 120f;
 
     /// <summary>Size of the merge burst relative to its preset, and of a merge star when it sets off.</summary>
     public const float FuseEffectScale = 0.55f, MergeStarScale = 1f;
@@ -34,7 +42,6 @@ public static class LevelTemplates
     {
         Templates.Register(FuseEffect, BuildFuseEffect);
         Templates.Register(MergeStar, BuildMergeStar);
-        Templates.Register(TimeStar, BuildTimeStar);
     }
 
     static Node BuildFuseEffect()
@@ -63,18 +70,26 @@ public static class LevelTemplates
         return root;
     }
 
-    static Node BuildTimeStar()
+    internal static void Picture(Node parent, string name, string sprite, float side, Color tint)
     {
-        var root = new Node("Star");
-        var rect = root.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(TimeStarSize);
-        var image = root.AddComponent<Image>();
-        image.Sprite = Assets.LoadSprite("UI/icon_star");
+        var node = new Node(name, parent);
+        node.AddComponent<RectTransform>().SizeDelta = new Vector2(side);
+        var image = node.AddComponent<Image>();
+        image.Sprite = Assets.LoadSprite(sprite);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        image.Color = Color.White;
-        root.AddComponent<FlyItem>();
-        root.SetActive(false);
-        return root;
+        image.Color = tint;
+    }
+
+    // The sparkle preset on the interface, left behind as the flight moves on.
+    internal static void Sparkles(Node parent, float unitsPerEffectUnit)
+    {
+        var holder = new Node("sparkles", parent);
+        holder.AddComponent<RectTransform>().SizeDelta = Vector2.Zero;
+        holder.AddComponent<UiParticles>();
+        var effect = ParticleEffects.Sparkle(holder);
+        effect.LocalScale = new Vector3(unitsPerEffectUnit);
+        foreach (var ps in effect.GetComponentsInChildren<ParticleSystem>(true))
+            ps.Main.SimulationSpace = ParticleSimulationSpace.World;
     }
 }

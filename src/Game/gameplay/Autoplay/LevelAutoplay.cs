@@ -27,7 +27,7 @@ namespace TriPile.Gameplay.Autoplay;
 /// </summary>
 public sealed class LevelAutoplay : Component
 {
-    /// <summary>Seconds between two taps, the longest wait for a useful tile before any visible one is taken, and how long the end-of-level panel is looked at.</summary>
+    /// <summary>Seconds between two taps, the longest wait for a useful tile before any visible one is taken, and how long a dialog is looked at before it is answered.</summary>
     public float PickGap = 0.2f, StuckSeconds = 6f, PanelSeconds = 1f;
 
     /// <summary>Sends whatever it sees, new kinds first, so the tray fills up (to show a loss).</summary>

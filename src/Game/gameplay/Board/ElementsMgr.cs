@@ -9,8 +9,11 @@ using TriPile.Engine.Physics;
 using TriPile.Data.Loading;
 using TriPile.Engine.Routines;
 using TriPile.Engine.Scene;
+using TriPile.Gameplay.Magnet;
 using TriPile.Gameplay.Picking;
+using TriPile.Gameplay.Props;
 using TriPile.Gameplay.Tiles;
+using TriPile.Gameplay.Tips;
 using TriPile.Gameplay.Tutorial;
 using TriPile.Gameplay.Tray;
 
@@ -95,9 +98,12 @@ public sealed partial class ElementsMgr : Component
     {
         modelNum = modelResidual = 0;
         boundary.Init();
+        if (HintMgr.I is { } hint) hint.isLockHint = false;
         BackMgr.I?.Init();
         Platform.I?.Init();
         Operation.I?.Init();
+        OperationTip.I?.Init();
+        MagnetMgr.I?.Init();
         StopRoutine(createIE);
         createIE = null;
         ClearRegistry();

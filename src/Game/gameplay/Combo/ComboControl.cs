@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using TriPile.Activities;
 using TriPile.Core;
 using TriPile.Data;
 using TriPile.Engine.Diagnostics;
@@ -96,6 +97,7 @@ public sealed class ComboControl : Component
         timeTw = null;
         getNum = 1;
         if (n <= 0) return;
+        AchiveMgr.I.AddTaskReachCount(AchieveType.BatterNum, n);
         if (imgCombo is not null) imgCombo.FillAmount = 1f;
         if (window > 0f)
         {

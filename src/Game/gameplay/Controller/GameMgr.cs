@@ -6,10 +6,14 @@ using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Board;
+using TriPile.Gameplay.BoardEffects;
+using TriPile.Gameplay.Bubbles;
 using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Combo;
 using TriPile.Gameplay.Hud;
 using TriPile.Gameplay.Level;
+using TriPile.Gameplay.Magnet;
+using TriPile.Gameplay.Props;
 using TriPile.Services;
 using TriPile.UI.Screens;
 using TriPile.UI.Templating;
@@ -57,8 +61,20 @@ public sealed partial class GameMgr : Component, ILevelState
     /// <summary>The combo and its merge stars.</summary>
     [Bind(Optional = true)] public ComboControl? pComboCtrl;
 
-    /// <summary>The prop buttons: their counts, locks and free first uses follow the level at every start.</summary>
-    [Bind(Optional = true)] public PropBar? pPropBar;
+    /// <summary>The prop buttons and what their presses do.</summary>
+    [Bind(Optional = true)] public PropControl? pPropCtrl;
+
+    /// <summary>The reward bubbles.</summary>
+    [Bind(Optional = true)] public BubblesControl? bubblesControl;
+
+    /// <summary>The wheel's board-changing rewards: triples taken off the pile, triples dropped onto it.</summary>
+    public readonly DestroyControl DestroyControl = new();
+    public readonly FillControl FillControl = new();
+
+    /// <summary>The bubble rewards' flights: stars to the chest, time to the clock, props into their buttons.</summary>
+    public readonly AddStarControl AddStarControl = new();
+    public readonly AddTimeControl AddTimeControl = new();
+    public readonly AddPropControl AddPropControl = new();
 
     /// <summary>True while the level runs: set at every start, restart and revive, cleared when it is won or lost.</summary>
     public bool isCanW;
@@ -94,6 +110,9 @@ public sealed partial class GameMgr : Component, ILevelState
 
     protected override void OnDestroyed()
     {
+        AddStarControl.Clear();
+        AddPropControl.Clear();
+        AddTimeControl.Clear();
         DispatcherMgr.Off(GameEvents.GamePause, OnGamePause);
         if (ReferenceEquals(LevelLink.State, this)) LevelLink.State = null;
         if (ReferenceEquals(I, this)) I = null;
@@ -116,15 +135,22 @@ public sealed partial class GameMgr : Component, ILevelState
         isCanW = true;
         Global.ShowBanner();
         victoryChainStarted = winRecorded = false;
+        bubblesControl?.Init();
+        AddStarControl.Init();
+        AddTimeControl.Init();
+        AddPropControl.Init();
         var level = LevelMgr.I.pCurLv;
         kGameStatus = GameStatus.None;
         pTime?.InitTime(level.nTime, level.nTime, OnTimeOut, true);
         pChestCtrl?.Refresh();
+        pPropCtrl?.Init();
+        DestroyControl.Init();
+        FillControl.Init();
         pComboCtrl?.Init();
+        LevelInterAd.Reset();
         pUICtrl?.Init();
 
         var user = DB.User;
-        pPropBar?.InitForLevel(user.Curlv + 1);
         bool isRepeat = user.Newlv != user.Curlv;
         if (!isRepeat) user.Newlv += 1;
         Log.Info($"level {user.Curlv + 1} start ({(isRepeat ? "Continue" : "New")}, start {resetNum})", "Game");
@@ -136,8 +162,40 @@ public sealed partial class GameMgr : Component, ILevelState
 
     void OnTimeOut() => GameFailure(true, true);
 
-    /// <summary>The pile has settled: play begins.</summary>
-    public void InitCompleted() => _startGame();
+    /// <summary>
+    /// The pile has settled: play begins, after the magnet offer when this level has been started
+    /// <c>cf_const.boosterCondition</c> times or more on this screen.
+    /// </summary>
+    public void InitCompleted()
+    {
+        // A screen without a magnet has nothing to offer.
+        if (resetNum < cf_const.boosterCondition || MagnetMgr.I is null
+            || SceneMgr.AddTopNode<MagnetDialog>(MagnetDialog.PathName) is not { } offer)
+        {
+            _startGame();
+            return;
+        }
+        offer.cback = taken =>
+        {
+            if (IsDestroyed) return;
+            if (!taken || MagnetMgr.I is not { } magnet)
+            {
+                _startGame();
+                return;
+            }
+            magnet.onComplete = StartAfterMagnet;
+            magnet.Execute(false);
+        };
+        offer.Show();
+    }
+
+    // A magnet that took every tile leaves nothing to play: the level is won at once.
+    void StartAfterMagnet()
+    {
+        if (IsDestroyed) return;
+        _startGame();
+        GameVictory(false);
+    }
 
     void _startGame()
     {
@@ -155,6 +213,7 @@ public sealed partial class GameMgr : Component, ILevelState
         if (status is GameStatus.Victory or GameStatus.Failure) return;
         if (isCheck && (ElementsMgr.I?.JudgeAllPlace() ?? true)) return;
         isCanW = false;
+        bubblesControl?.Clear();
         kGameStatus = GameStatus.Failure;
         pTime?.SetGamePause(true);
         pComboCtrl?.SetGamePause(true);
@@ -167,6 +226,7 @@ public sealed partial class GameMgr : Component, ILevelState
         if (status is GameStatus.Victory or GameStatus.Failure) return false;
         if (!force && !(ElementsMgr.I?.JudgeClearAllElement() ?? false)) return false;
         isCanW = false;
+        bubblesControl?.Clear();
         kGameStatus = GameStatus.Victory;
         GameTimeTriggerMono.I.EndTime(LevelMgr.LevelStopwatch);
         pTime?.SetGamePause(true);
@@ -175,8 +235,8 @@ public sealed partial class GameMgr : Component, ILevelState
         return true;
     }
 
-    /// <summary>Merge stars still on their way to the chest: the victory dialog waits for them.</summary>
-    public bool StarsInFlight => (pComboCtrl?.animNum ?? 0) > 0;
+    /// <summary>Merge stars or reward stars still on their way to the chest: the victory dialog waits for them.</summary>
+    public bool StarsInFlight => (pComboCtrl?.animNum ?? 0) > 0 || AddStarControl.AnimNumber > 0;
 
     /// <summary>
     /// The victory chain: the time left turns into stars, then the victory dialog opens. Runs only in

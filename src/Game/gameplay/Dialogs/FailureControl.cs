@@ -228,17 +228,13 @@ public sealed class FailureControl : Component
     /// <summary>Back into the level: time after a time-out, the tray's tiles back onto the board, the dialog closes and play goes on.</summary>
     void Revive()
     {
-        if (GameMgr.I?.pTime is { } clock) AddReviveTime(clock, isTimeOut ? cf_const.nReviveTime : 0);
+        GameMgr.I?.pTime?.AddTime(isTimeOut ? cf_const.nReviveTime : 0, false);
         LevelDifficultyControl.LevelRevive(isTimeOut);
         Platform.I?.OutPlacePoint();
         pDialog.ClickClose();
         LogEvent.I.Level_Revive();
         if (GameMgr.I is { } game) game.isCanW = true;
     }
-
-    // The clock and its bar, each cut to whole seconds, grow by the bonus; the countdown starts again, paused until the dialog's close resumes it.
-    static void AddReviveTime(TimeProgress clock, int seconds) =>
-        clock.InitTime((int)clock.tTimeStart + seconds, (int)clock.fTimeResidue + seconds, clock.func_callback, false);
 
     /// <summary>
     /// Retry: one energy (none while energy is unlimited), after an interstitial when the rules allow one; the level

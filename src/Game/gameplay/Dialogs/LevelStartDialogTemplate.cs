@@ -28,7 +28,7 @@ internal sealed class LevelStartDialogTemplate : UiTemplate
             Ui.Fill("noviceUI").Add<NoviceUIForUI>().Children(
                 Ui.Fill("maskTran").Add<RawImage>(m => m.Color = UiPalette.Mask.WithAlpha(0.6f)).Children(
                     Ui.Node("handTran").Size(10, 10).Children(
-                        Ui.Image("hand", "icon_hand", 150, 150).Pivot(0.5f, 1f).At(20, -50)))));
+                        Ui.Image("hand", "guide_hand", 150, 150).Pivot(0.5f, 1f).At(20, -50)))));
 
     public override void ShowSample()
     {

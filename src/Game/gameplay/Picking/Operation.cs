@@ -6,6 +6,7 @@ using TriPile.Engine.Scene;
 using TriPile.Gameplay.Board;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Tiles;
+using TriPile.Gameplay.Tips;
 using TriPile.Gameplay.Tray;
 using TriPile.UI.Audio;
 
@@ -157,6 +158,7 @@ public sealed class Operation : Component
             if (info.element is null) return;
             Release(info.element);
             info.element = null;
+            CancelTips();
             return;
         }
         infos.Remove(info.fId);
@@ -171,6 +173,14 @@ public sealed class Operation : Component
             tray.Place(tile, false);
         }
         else Release(tile);
+        CancelTips();
+    }
+
+    // A player who taps is not hesitating: the idle counts start again.
+    static void CancelTips()
+    {
+        OperationTip.I?.CancelHighlightTip();
+        OperationTip.I?.CancelHintTip();
     }
 
     void Drop(TouchInfo info)

@@ -5,6 +5,9 @@ using TriPile.Engine.Input;
 using TriPile.Engine.Physics;
 using TriPile.Engine.Resources;
 using TriPile.Gameplay.Board;
+using TriPile.Gameplay.BoardEffects;
+using TriPile.Gameplay.Dialogs;
+using TriPile.Gameplay.Hud;
 using TriPile.Gameplay.Level;
 using TriPile.Gameplay.Tiles;
 using TriPile.UI.Dialogs;
@@ -32,9 +35,11 @@ public static class GameScene
         InputSystem.Install(host);
         TileTemplates.RegisterAll();
         LevelTemplates.RegisterAll();
+        BoardEffectTemplates.RegisterAll();
         GameScene3D.Register();
         LevelLink.PrepareHighestLevel = () => LevelMgr.I.SetCurLevelData(-1);
         ElementsMgr.HideFade = release => BlackCutDialog.Hide(release);
+        RootUIControl.openPauseDialog = PauseControl.Open;
     }
 
     /// <summary>

@@ -5,7 +5,9 @@ using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Gameplay.Board;
+using TriPile.Gameplay.Magnet;
 using TriPile.Gameplay.Picking;
+using TriPile.Gameplay.Props;
 using TriPile.Gameplay.Tray;
 using L = TriPile.Gameplay.Scene.GameSceneLayout;
 
@@ -13,7 +15,7 @@ namespace TriPile.Gameplay.Scene;
 
 /// <summary>
 /// The level screen's 3D part, "_ScenePrefabs/GameScene3D": the camera, the walled board with its registry
-/// (<see cref="ElementsMgr"/>), picking (<see cref="Operation"/>), the undo stack, the mask over the tray, and
+/// (<see cref="ElementsMgr"/>), picking (<see cref="Operation"/>), the undo stack, the hint and the shuffle, the magnet, the mask over the tray, and
 /// the tray (<see cref="Platform"/>) with its seven points on the counter. Main thread only.
 /// </summary>
 public static class GameScene3D
@@ -32,6 +34,8 @@ public static class GameScene3D
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = L.CameraFieldOfView;
         camera.BackgroundColor = BoardArt.Sky;
+        // The new-models dialog shows its models to a camera of its own.
+        camera.CullingMask = ~(1 << Economy.UnlockNewItemsControl.House3DLayer);
         eye.AddComponent<CameraFit>();
 
         var boardNode = new Node("Board", root);
@@ -40,6 +44,8 @@ public static class GameScene3D
         board.boundary = boundary;
         board.BackInnerFace = L.BackInnerFace;
         boardNode.AddComponent<BackMgr>();
+        boardNode.AddComponent<HintMgr>();
+        boardNode.AddComponent<RefreshMgr>();
         boardNode.AddComponent<Operation>().elementCamera = camera;
 
         Box(boardNode, "Floor", new Vector3(0, -0.5f, 0), new Vector3(2 * L.HalfWidth + 20f, 1f, 2 * L.HalfHeight + 20f));
@@ -72,6 +78,7 @@ public static class GameScene3D
 
         board.elementsNode = new Node("Elements", boardNode);
         board.starsNode = new Node("Stars", boardNode);
+        MagnetArt.Build(root);
 
         var trayNode = new Node("Tray", root) { LocalPosition = new Vector3(0, L.TrayY, -L.HalfHeight + 5.4f) };
         var tray = trayNode.AddComponent<Platform>();

@@ -2,10 +2,13 @@ using TriPile.Economy;
 using TriPile.Engine;
 using TriPile.Engine.Resources;
 using TriPile.Engine.UI;
+using TriPile.Gameplay.Bubbles;
 using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Combo;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Hud;
+using TriPile.Gameplay.Props;
+using TriPile.Gameplay.Tips;
 using TriPile.Gameplay.Tutorial;
 using TriPile.UI.Buttons;
 using TriPile.UI.Recipes;
@@ -16,8 +19,10 @@ namespace TriPile.Gameplay.Scene;
 
 /// <summary>
 /// "_ScenePrefabs/GameScene", the level screen's interface: the level controller on its root, the play-area
-/// rectangle the board is fitted to, the top bar with the level number, the countdown and the star chest, the
-/// combo under it, the prop buttons along the bottom edge, and the end-of-level panel. Its 3D part is "_ScenePrefabs/GameScene3D".
+/// rectangle the board is fitted to, the frost of a freeze, the reward bubbles floating over the board, the top
+/// bar with the level number, the countdown and the star chest, the pause and no-ads buttons under it, the
+/// combo, the prop buttons along the bottom edge, the idle tips, and the first level's guide over it all. Its 3D part is
+/// "_ScenePrefabs/GameScene3D".
 /// </summary>
 internal sealed class GameSceneTemplate : UiTemplate
 {
@@ -29,9 +34,20 @@ internal sealed class GameSceneTemplate : UiTemplate
     public override string Path => PathName;
 
     public override UiSpec Tree() =>
-        Ui.Fill("GameScene").Add<GameMgr>().Children(
+        Ui.Fill("GameScene").Add<GameMgr>().Add<OperationTip>().Children(
             Ui.Node("gameRect").Size(Board.Boundary.ReferenceSize.X, Board.Boundary.ReferenceSize.Y),
+            PropControl.FrostSpec(),
+            Bubbles(),
             Ui.Node("TopBar").Size(1040, 150).Anchor(0.5f, 1f).At(0, -100).Image("panel_blue").Add<RootUIControl>().Children(
+                Ui.Button("pauseBtn", "btn_blue", 120, 120).At(-450, -150).Hidden().Children(
+                    Ui.Image("icon", "icon_pause", 76, 76).At(0, 4)),
+                Ui.Button("noAdsBtn", "btn_orange", 120, 120).At(450, -150).Hidden().Children(
+                    Ui.Node("icon").Size(96, 96).Add<Image>(i =>
+                    {
+                        i.Sprite = Engine.Resources.Assets.LoadSprite("Props/prop20");
+                        i.PreserveAspect = true;
+                        i.RaycastTarget = false;
+                    })),
                 Ui.Text("ttLevel", 48, 290, 100, TextAnchor.MiddleLeft).At(-355, 4).Key(GameKeys.LevelName)
                     .Do(n => n.GetComponent<Label>()!.Color = Color.White).Shadow(),
                 Ui.Node("pTime").Size(360, 120).At(0, 4).Add<TimeProgress>().Children(
@@ -52,11 +68,11 @@ internal sealed class GameSceneTemplate : UiTemplate
                     Ui.Image("tfStar", "icon_star", 84, 84).At(-60, 0),
                     Ui.Text("countText", 50, 120, 90, TextAnchor.MiddleLeft).At(50, 4).Do(n => n.GetComponent<Label>()!.Color = Color.White).Shadow(),
                     // The star chest itself, under the bar: it wobbles when full, and a tap then opens it.
-                    Ui.Node("chestHolder").Size(150, 140).At(30, -160).Do(n =>
+                    Ui.Node("chestHolder").Size(150, 140).At(-130, -160).Do(n =>
                     {
                         if (Templates.Instantiate(ChestSkeleton.PathName, n) is { } c) c.LocalScale = new System.Numerics.Vector3(0.3f);
                     }),
-                    Ui.Node("btnGet").Size(150, 140).At(30, -160).Image(null, Color.White.WithAlpha(0f)).Add<MButton>())),
+                    Ui.Node("btnGet").Size(150, 140).At(-130, -160).Image(null, Color.White.WithAlpha(0f)).Add<MButton>())),
             Ui.Node("pComboCtrl").Size(340, 100).Anchor(0.5f, 1f).At(0, -232).Add<ComboControl>().Children(
                 Ui.Text("textCombo", 56, 340, 70).At(0, 12).Key(GameKeys.Combo).Do(n =>
                 {
@@ -72,7 +88,7 @@ internal sealed class GameSceneTemplate : UiTemplate
                     img.FillMethod = FillMethod.Horizontal;
                     img.FillAmount = 0f;
                 })),
-            PropBar.Spec("pPropBar"),
+            PropControl.Spec("pPropCtrl"),
             TeatherHandSpec());
 
     /// <summary>
@@ -84,9 +100,16 @@ internal sealed class GameSceneTemplate : UiTemplate
             Ui.Fill("uiMask").Image(null, Color.White.WithAlpha(0f)),
             Ui.Node("btn").Size(230, 230).Image(null, Color.White.WithAlpha(0f)).Add<MButton>(),
             Ui.Node("hand").Size(10, 10).Children(
-                Ui.Image("picture", "icon_hand", 150, 150).Pivot(0.5f, 1f).At(10, -40)),
+                Ui.Image("picture", "guide_hand", 150, 150).Pivot(0.5f, 1f).At(10, -40)),
             Ui.Node("tip").Size(900, 110).Anchor(0.5f, 0f).At(0, 560).Image("panel_dark").Children(
                 Ui.Text("tipText", 46, 860, 100).Key(Dialogs.LevelEndKeys.GuideTip).Do(n => n.GetComponent<Label>()!.Color = Color.White)));
+
+    // Bubbles float between the play area's sides, from above the tray to below the combo.
+    static UiSpec Bubbles() =>
+        Ui.Fill("bubblesControl").Add<BubblesControl>().Children(
+            Ui.Node("boundaryLeft").Size(10, 10).At(-540, -520),
+            Ui.Node("boundaryRight").Size(10, 10).At(540, -520),
+            Ui.Node("boundaryTop").Size(10, 10).At(0, 560));
 
     /// <summary>The gallery opens the highest unlocked level with its board.</summary>
     public override void ShowSample() => GameScene.OpenDirect();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TriPile.Engine.Tweening;
 using TriPile.Gameplay.Board;
+using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Tiles;
 using TriPile.UI.Audio;
@@ -45,6 +46,7 @@ public sealed class FusePoint
     /// <summary>Merges three tiles, left to right, that already sit under the board's tile parent.</summary>
     public void Fuse(List<Element> tiles)
     {
+        bool interstitial = LevelInterAd.TryShow();
         eles = tiles;
         isFree = false;
         var left = tiles[0].self;
@@ -62,10 +64,10 @@ public sealed class FusePoint
             .Append(right.TweenLocalMove(m, SlideSeconds).SetEase(Ease.InCubic))
             .SetId(RightId)
             .SetTarget(right);
-        leftSeq.OnComplete(() => Merged(tiles, p));
+        leftSeq.OnComplete(() => Merged(tiles, p, interstitial));
     }
 
-    void Merged(List<Element> tiles, Vector3 p)
+    void Merged(List<Element> tiles, Vector3 p, bool interstitial)
     {
         leftSeq = rightSeq = null;
         if (ElementsMgr.I is { } board)
@@ -82,6 +84,8 @@ public sealed class FusePoint
         game?.pComboCtrl?.FlyStart(new Vector3(p.X, FuseY, p.Z + StarsBeyond), true);
         onPlayFuseEffect?.Invoke(new Vector3(p.X, FuseY, p.Z - EffectNearer));
         onFuseComplete?.Invoke();
+        // A merge that won the level or brought the interstitial offers no bubble.
+        if (game is { kGameStatus: not GameStatus.Victory } && !interstitial) game.bubblesControl?.TryShow();
         isFree = true;
     }
 }

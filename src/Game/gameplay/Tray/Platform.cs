@@ -7,6 +7,7 @@ using TriPile.Engine.Scene;
 using TriPile.Gameplay.Board;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Tiles;
+using TriPile.Gameplay.Tips;
 using TriPile.UI.Effects;
 
 namespace TriPile.Gameplay.Tray;
@@ -159,6 +160,11 @@ public sealed class Platform : Component
         }
         if (triples.Count > 0) Fuse([.. triples]);
 
+        int occupied = 0;
+        foreach (var p in pPoints)
+            if (!p.isFree) occupied++;
+        OperationTip.I?.BackTip(occupied, false);
+
         bool full = true;
         foreach (var p in pPoints)
             if (p.isFree || p.isPlacing) { full = false; break; }
@@ -264,6 +270,7 @@ public sealed class Platform : Component
             Throw(ele);
             p.Clear();
             CloseUp();
+            CancelTips();
             return;
         }
         Log.Error($"ID:{ele.cfg.id.ToString(CultureInfo.InvariantCulture)} no find in place point", "Tray");
@@ -280,6 +287,16 @@ public sealed class Platform : Component
             BackMgr.I?.Out(tile);
         }
         Init();
+        CancelTips();
+    }
+
+    // Tiles left the tray: the tips about it no longer hold.
+    static void CancelTips()
+    {
+        if (OperationTip.I is not { } tip) return;
+        tip.BackTip(0, true);
+        tip.CancelHighlightTip();
+        tip.CancelHintTip();
     }
 
     static void Throw(Element tile)

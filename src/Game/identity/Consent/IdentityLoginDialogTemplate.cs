@@ -12,17 +12,17 @@ internal sealed class IdentityLoginDialogTemplate : UiTemplate
 
     public override UiSpec Tree() =>
         IdentityUi.Root<IdentityLoginDialog>(nameof(IdentityLoginDialog)).Children(
-            IdentityUi.Panel(940, 1260, "Login.Title").Children(
+            IdentityUi.Panel(940, 1120, "Login.Title").Children(
                 IdentityUi.Input("userID", "Login.UserHint", 800, 32).Anchor(0.5f, 1).At(0, -220),
                 IdentityUi.Input("passWord", "Login.PasswordHint", 800, 32, password: true).Anchor(0.5f, 1).At(0, -360),
                 Ui.Text("loginTip", 36, 800, 60).Anchor(0.5f, 1).At(0, -460).Do(n => n.GetComponent<Label>()!.Color = Color.FromBytes(0xD8, 0x3A, 0x3A)),
                 Ui.Node("autoLoginNode").Size(800, 80).Anchor(0.5f, 1).At(0, -540).Children(
                     Ui.Image("spinner", "spinner", 70, 70).At(-200, 0),
                     Ui.Text("txt", 38, 500, 70).At(60, 0).Key("Login.Signing")),
-                AgreeRow().Anchor(0.5f, 1).At(0, -640),
-                IdentityUi.Button("loginBtn", "btn_green", "Login.Login", 640).Anchor(0.5f, 0).At(0, 380),
-                IdentityUi.Button("registerBtn", "btn_blue", "Login.Register", 300).Anchor(0.5f, 0).At(-170, 220),
-                IdentityUi.Button("guestBtn", "btn_orange", "Login.Guest", 300).Anchor(0.5f, 0).At(170, 220)));
+                AgreeRow().Anchor(0.5f, 1).At(0, -620),
+                IdentityUi.Button("loginBtn", "btn_green", "Login.Login", 640).Anchor(0.5f, 0).At(0, 300),
+                IdentityUi.Button("registerBtn", "btn_blue", "Login.Register", 300).Anchor(0.5f, 0).At(-170, 140),
+                IdentityUi.Button("guestBtn", "btn_orange", "Login.Guest", 300).Anchor(0.5f, 0).At(170, 140)));
 
     // The toggle, "I have read and agree to" and the two links, on one line.
     internal static UiSpec AgreeRow() =>

@@ -36,9 +36,9 @@ internal sealed class IdentityPopDialogTemplate : UiTemplate
 
     public override UiSpec Tree() =>
         IdentityUi.Root<IdentityPopDialog>(nameof(IdentityPopDialog)).Children(
-            IdentityUi.Panel(880, 640, "Identity.NoticeTitle", "btn_red").Children(
-                IdentityUi.Body("contens", 44, 760, 300, TextAnchor.MiddleCenter).At(0, 40),
-                IdentityUi.Button("quitBtn", "btn_red", "Identity.Quit").At(0, -210)));
+            IdentityUi.Panel(880, 760, "Identity.NoticeTitle", "btn_red").Children(
+                IdentityUi.Body("contens", 44, 760, 380, TextAnchor.MiddleCenter).At(0, 60),
+                IdentityUi.Button("quitBtn", "btn_red", "Identity.Quit").At(0, -255)));
 
     public override void ShowSample() => IdentityPopDialog.Create(UI.Localisation.Lang.Get(280));
 }

@@ -45,4 +45,11 @@ internal sealed class SceneMainTemplate : UiTemplate
                 Ui.Text("levelTex", 60, 580, 110).Do(n => n.GetComponent<Label>()!.Color = UiPalette.Cream)),
             Ui.Button("startBtn", "btn_green", 560, 170).Anchor(0.5f, 0).At(0, 470).Children(
                 Ui.Caption("txt", "Main.Start", 68)));
+
+    // The gallery's picture is of the menu itself, without the real-name dialog its gate may open.
+    public override void ShowSample()
+    {
+        base.ShowSample();
+        IdentityUIMgr.Instance?.FindPanel<IdentityVerifyDialog>()?.onClose();
+    }
 }

@@ -49,9 +49,10 @@ public static class EngineScenes
         else BuildMain(roots);
     }
 
-    static void BuildFirst(CanvasRoots canvas)
+    static void BuildFirst(CanvasRoots _)
     {
-        made.Add(StartupArt.Backdrop("FirstBackdrop").Build(canvas.MainRoot));
+        // The backdrop is a screen of its own, so the loading screen fades in over it without a bare frame between.
+        Screens.SceneMgr.LoadScene(First);
         var node = new Node(First);
         node.AddComponent<FirstScene>();
         made.Add(node);
@@ -81,4 +82,12 @@ public static class EngineScenes
         made.Clear();
         Current = "";
     }
+}
+
+/// <summary>"_ScenePrefabs/FirstScene": what the first engine scene shows behind the consent panel, the start-up backdrop.</summary>
+internal sealed class FirstSceneTemplate : Templating.UiTemplate
+{
+    public override string Path => Screens.SceneMgr.ScenePrefix + EngineScenes.First;
+
+    public override Templating.UiSpec Tree() => StartupArt.Backdrop(EngineScenes.First);
 }

@@ -37,8 +37,8 @@ public sealed class SceneLoading : Component
     /// <summary>The marquee's run: it travels this far past the left edge in <see cref="MarqueeSeconds"/>, then starts over.</summary>
     public const float MarqueeLength = 4583f, MarqueeSeconds = 60f;
 
-    /// <summary>Seconds the bar takes to fill its last stretch once the steps are done.</summary>
-    public const float FinishSeconds = 0.35f;
+    /// <summary>Seconds the bar takes to fill its last stretch once the steps are done, and how long it then shows 100 %.</summary>
+    public const float FinishSeconds = 0.2f, FullSeconds = 0.3f;
 
     static SceneLoading? live;
 
@@ -252,11 +252,12 @@ public sealed class SceneLoading : Component
     {
         Phase = LoadingPhase.Finishing;
         float from = imgProgress.FillAmount;
-        finishTween = Tweens.To(from, 1f, FinishSeconds * (1f - from), v =>
+        var fill = Tweens.To(from, 1f, FinishSeconds, v =>
         {
             SetFill(v);
             SetCaption(ProgressKey, Percent(v));
-        }).SetTarget(this).OnComplete(SetStartButton);
+        });
+        finishTween = Tweens.Sequence().Append(fill).AppendInterval(FullSeconds).AppendCallback(SetStartButton).SetTarget(this);
     }
 
     /// <summary>Moves on at once with verification off; otherwise shows the start button and the marquee and runs the gate.</summary>

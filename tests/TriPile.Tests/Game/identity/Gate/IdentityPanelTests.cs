@@ -55,6 +55,17 @@ public sealed class IdentityPanelTests : StartupFixture
     }
 
     [Fact]
+    public void TheTestPanelThatShiftsTheServerDateExistsOnlyInDebugBuilds()
+    {
+#if DEBUG
+        Assert.True(TriPile.Engine.Resources.Templates.Exists("Prefabs/IdentitySetDataPanelDialog"));
+#else
+        Assert.False(TriPile.Engine.Resources.Templates.Exists("Prefabs/IdentitySetDataPanelDialog"));
+        Assert.Null(typeof(IdentityUIMgr).Assembly.GetType("TriPile.Identity.IdentitySetDataPanelDialog"));
+#endif
+    }
+
+    [Fact]
     public void WithVerificationOffTheListedControlsAreHidden()
     {
         GGameConfig.needIdentityVerify = false;

@@ -72,6 +72,18 @@ public sealed class IdentityVerifyTests : StartupFixture
     }
 
     [Fact]
+    public void WhatIsTypedIsDrawnAsPlainTextAndCapped()
+    {
+        var d = Open();
+        d.inputName.Text = "<color=red>张三</color>张三张三张三张三张三张三张三";
+        Assert.False(d.inputName.TextComponent!.RichText);
+        Assert.False(d.inputNumber.TextComponent!.RichText);
+        Assert.Equal(IdentityVerifyDialog.NameLimit, d.inputName.Text.Length);
+        d.inputNumber.Text = "11010519491231002X99";
+        Assert.Equal("11010519491231002X", d.inputNumber.Text);
+    }
+
+    [Fact]
     public void WithoutANetworkNothingIsChecked()
     {
         var d = Open();

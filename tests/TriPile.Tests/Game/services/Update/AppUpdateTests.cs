@@ -34,6 +34,7 @@ public sealed class AppUpdateTests : StartupFixture
     {
         HttpDownloadPatch.Client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
         HttpDownloadPatch.BodyIdleTimeout = TimeSpan.FromSeconds(15);
+        TriPile.Core.FileLoader.Downloader = null;
         base.Dispose();
     }
 
@@ -175,6 +176,21 @@ public sealed class AppUpdateTests : StartupFixture
         Assert.Empty(Bridge.Calls);
         Assert.False(File.Exists(Path.Combine(AppPaths.DataFolder, "new.apk")));
         Assert.False(File.Exists(Path.Combine(AppPaths.DataFolder, "new.apk.temp")));
+    }
+
+    [Fact]
+    public void PicturesComeFromTheStorageHostsPictureFolderOnceItIsSet()
+    {
+        HttpDownloadManager.Install();
+        Assert.Equal(Host_ + "/plinkora3d_CN/bg/", HttpDownloadManager.UrlRoot);
+        Assert.NotNull(TriPile.Core.FileLoader.Downloader);
+
+        ServiceSettings.Current = new ServiceSettings();
+        HttpDownloadManager.Install();
+        Assert.Null(TriPile.Core.FileLoader.Downloader);
+        bool failed = false;
+        Assert.Equal("", HttpDownloadManager.StartDownload("bg1.png", () => { }, () => failed = true, null));
+        Assert.True(failed);
     }
 
     [Fact]

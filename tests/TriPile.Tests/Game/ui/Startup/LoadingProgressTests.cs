@@ -39,10 +39,12 @@ public sealed class LoadingProgressTests : StartupFixture
         Assert.Equal([4, 2], [loading.funcs_start.Count, loading.funcs_end.Count]);
 
         // Then the bar fills its last stretch and the start button takes its place.
-        Seconds(SceneLoading.FinishSeconds + 0.1f);
-        Assert.Equal(LoadingPhase.Ready, loading.Phase);
+        Seconds(SceneLoading.FinishSeconds + 0.05f);
         Assert.Equal(1f, loading.imgProgress.FillAmount);
-        Assert.Equal("Loading: 100%", loading.textProgress.Text);
+        Assert.Equal("Loading: 100%", Text("textProgress")); // shown full for a moment
+        Assert.Null(Find("StartButton"));
+        Seconds(SceneLoading.FullSeconds);
+        Assert.Equal(LoadingPhase.Ready, loading.Phase);
         Assert.NotNull(Find("StartButton"));
         Assert.Null(Find("progressBar"));
     }

@@ -1,0 +1,56 @@
+using TriPile.Core;
+using TriPile.Data;
+using TriPile.Services;
+using TriPile.Tests.Game.Services.Ads;
+
+namespace TriPile.Tests.Game.Gameplay.Scene;
+
+/// <summary>
+/// The real level screen with the ad manager started over a scripted network: a rewarded video is watched with
+/// <see cref="WatchVideo"/> as the network would report it.
+/// </summary>
+public abstract class LevelAdsFixture : LevelScreenFixture
+{
+    protected readonly ScriptedAdNetwork Net = new();
+    protected readonly ATAdManager M;
+
+    protected LevelAdsFixture()
+    {
+        ResetAdStatics();
+        M = AdsSetup.Install(Host, Net);
+        Seconds(ATAdManager.StartDelay + 0.1f);
+        Net.Calls.Clear();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        ResetAdStatics();
+    }
+
+    static void ResetAdStatics()
+    {
+        ATAdManager.ResetForTests();
+        Global.ResetForTests();
+        GTimer.ResetForTests();
+        GTimerMono.instance = null;
+        LogEvent.ResetForTests();
+    }
+
+    /// <summary>Makes a rewarded video ready to show.</summary>
+    protected void VideoReady() => Net.ReadyRewarded.Add(M.mPlacementId_rewardVideo_all);
+
+    /// <summary>Watches the video that is showing to the end (or closes it early).</summary>
+    protected void WatchVideo(bool toTheEnd = true)
+    {
+        var rv = M.mPlacementId_rewardVideo_all;
+        Net.Rewarded(AdEventKind.PlayStarted, rv);
+        if (toTheEnd)
+        {
+            Net.Rewarded(AdEventKind.PlayEnded, rv);
+            Net.Rewarded(AdEventKind.Rewarded, rv);
+        }
+        Net.Rewarded(AdEventKind.Closed, rv, earned: toTheEnd);
+        Step(3);
+    }
+}
