@@ -16,6 +16,7 @@ public static class SampleRegistry
         ["level-full-tray"] = LevelSample.InstallFullTray,
         ["level-rewards"] = LevelRewardsSample.Install,
         ["particles"] = ParticlesSample.Install,
+        ["props-autoplay"] = PropsSample.InstallAutoplay,
         ["quads"] = QuadsSample.Install,
         ["rewards"] = RewardsSample.Install,
         ["rewards-autoplay"] = RewardsSample.InstallAutoplay,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TriPile.Economy;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Input;
 using TriPile.Engine.Rendering3D;
@@ -6,7 +7,7 @@ using TriPile.Engine.Scene;
 using TriPile.Engine.Timing;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Board;
-using TriPile.Economy;
+using TriPile.Gameplay.Bubbles;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Dialogs;
 using TriPile.Gameplay.Picking;
@@ -23,9 +24,10 @@ namespace TriPile.Gameplay.Autoplay;
 /// <summary>
 /// Plays the level screen by itself through the same input a player gives: it taps tiles it can see (a touch
 /// at the tile's point on the screen, lifted the next frame), completing the kind the tray holds before it
-/// starts another, and taps the end-of-level button. Used by tests, demos and benchmarks. Main thread only.
+/// starts another, uses the props it has when they help, answers the magnet offer, and taps the end-of-level
+/// button. Used by tests, demos and benchmarks. Main thread only.
 /// </summary>
-public sealed class LevelAutoplay : Component
+public sealed partial class LevelAutoplay : Component
 {
     /// <summary>Seconds between two taps, the longest wait for a useful tile before any visible one is taken, and how long a dialog is looked at before it is answered.</summary>
     public float PickGap = 0.2f, StuckSeconds = 6f, PanelSeconds = 1f;
@@ -76,8 +78,10 @@ public sealed class LevelAutoplay : Component
 
         if (HandleDialogs()) return;
         reportedEnd = false;
+        if (sinceTap >= PickGap && AnswerOffer()) return;
         if (game.kGameStatus != GameStatus.Playing || sinceTap < PickGap || Busy()) return;
         waited += Time.DeltaTime;
+        if (UseProps && TryProp(game)) return;
         // The first level's guide takes every touch but the one on its tile.
         var choice = TeatherHand.I is { IsGuiding: true } guide ? guide.Current : Choose(waited >= StuckSeconds, Careless);
         if (choice is null || Camera.Main is not { } cam) return;
@@ -94,7 +98,8 @@ public sealed class LevelAutoplay : Component
     /// </summary>
     bool HandleDialogs()
     {
-        if ((ATAdManager.I?.Network as SimulatedAdNetwork)?.Current is { } ad)
+        // The reward taker, when it plays along, closes the videos itself.
+        if (GetComponent<RewardAutoplay>() is null && (ATAdManager.I?.Network as SimulatedAdNetwork)?.Current is { } ad)
         {
             adWatched += Time.UnscaledDeltaTime;
             if (ad.Ended && adWatched >= 0.3f) ad.Close();
@@ -124,6 +129,7 @@ public sealed class LevelAutoplay : Component
         else if (top.GetComponent<UnlockNewItemsControl>() is { } unlock) TapWhenLooked(Shown(unlock.receiveBtn));
         else if (top.GetComponent<ReawardsDialog>() is { } reward) TapWhenLooked(Shown(reward.receiveBtn) ?? Shown(reward.adRecriveBtn));
         else if (top.GetComponent<MsgBoxDialog>() is { } box) TapWhenLooked(Shown(box.yesBtn));
+        else return false; // the level's own dialogs (the magnet offer, a prop's) are answered with the props
         return true;
     }
 
@@ -175,6 +181,7 @@ public sealed class LevelAutoplay : Component
         touching = true;
         tapped = tile;
         sinceTap = 0f;
+        if (tile is not null) tilesSinceProp++;
     }
 
     /// <summary>Something in the tray still moves: a tile flying in or along it, a merge.</summary>

@@ -204,9 +204,7 @@ public sealed class MagnetMgr : Component
     void PayStar()
     {
         if (GameMgr.I is not { } game || game.pChestCtrl?.tfStar is not { } icon) return;
-        // Credited at once until the level's reward flights exist; then it flies from the poles.
-        _ = OnInterface(point.Position);
-        game.pChestCtrl.Add(1);
+        game.AddStarControl.Use(OnInterface(point.Position), icon.Position, 1);
     }
 
     /// <summary>The interface's world point over a point of the 3D scene (as the camera shows it).</summary>

@@ -2,6 +2,7 @@ using TriPile.Data;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Magnet;
 using TriPile.Gameplay.Tiles;
+using TriPile.Tests.Game.Gameplay.Props;
 using TriPile.Tests.Game.Gameplay.Scene;
 using TriPile.UI.Dialogs;
 using TriPile.UI.Screens;
@@ -9,7 +10,7 @@ using TriPile.UI.Screens;
 namespace TriPile.Tests.Game.Gameplay.Magnet;
 
 /// <summary>The magnet offer at a level's third start and the magnet's pull, on the real level screen.</summary>
-public sealed class MagnetTests : LevelAdsFixture
+public sealed class MagnetTests : PropsScreenFixture
 {
     static T? Dialog<T>() where T : class =>
         SceneMgr.showingDialogs.Select(n => n.GetComponent<T>()).OfType<T>().FirstOrDefault();
