@@ -4,6 +4,8 @@ using TriPile.Engine.Backend.Raylib;
 using TriPile.Engine.Backend.Raylib.Render3D;
 using TriPile.Engine.Hosting;
 using TriPile.Gameplay.Board;
+using TriPile.Gameplay.Bubbles;
+using TriPile.Gameplay.Controller;
 using TriPile.Launch;
 using TriPile.UI.Screens;
 
@@ -126,7 +128,8 @@ static class LevelBench
         using var session = GameSession.Open(backend);
         var host = session.Host;
         host.Clock.TargetFrameRate = 0;
-        var options = new LevelSampleOptions { TileCount = tiles, Seed = 11 };
+        // The whole level interface with a running clock, from level 11 so the pause button shows too.
+        var options = new LevelSampleOptions { TileCount = tiles, Seed = 11, TimeLimit = 900, LevelNumber = 11 };
         var levels = new LevelRuns(host);
         // The spawn takes a frame to start and 25 tiles a frame; the release comes with its last frame.
         var results = levels.Measure(runs, tiles / ElementsMgr.SpawnPerFrame + 2, run =>
@@ -138,12 +141,33 @@ static class LevelBench
             else LevelSample.Open(pile);
             host.GetSystem<RaylibRender3D>()!.UseInstancing = instanced;
             return SceneMgr.objCurScene3D!;
-        }, AllAsleep);
+        }, AllAsleep, frame => Burst(frame, tiles / ElementsMgr.SpawnPerFrame + 2));
         foreach (var r in results) Console.WriteLine(LevelRuns.Format(r));
         session.Dispose();
         try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         return 0;
     }
+
+    // Once a second from the release: a burst of four quick merges' combos, whose 14 stars fly to the chest, and a
+    // reward bubble floating up when none is.
+    static void Burst(int frame, int spawnFrames)
+    {
+        if (frame < spawnFrames || (frame - spawnFrames) % 60 != 0 || GameMgr.I is not { } game) return;
+        if (game.pComboCtrl is { } combo)
+            for (int i = 0; i < 4; i++)
+            {
+                combo.Combo();
+                combo.FlyStart(new System.Numerics.Vector3(-2f + i, 5f, 0.4f), true);
+            }
+        if (game.bubblesControl is not { } bubbles) return;
+        if (bubble is not { IsDestroyed: false })
+            bubble = Engine.Resources.Templates.Instantiate<Bubble>(BubblesControl.PropBubblePath, bubbles.parentNode);
+        if (bubble is not { isFree: true }) return;
+        bubble.Init(Data.PropID.Hint);
+        bubble.Show(bubbles.boundaryPoints, bubbles.parentNode);
+    }
+
+    static Bubble? bubble;
 
     static bool AllAsleep()
     {

@@ -28,8 +28,9 @@ sealed class LevelRuns(GameHost host, int fallFrames = 180, int restFrames = 240
     /// <summary>
     /// Runs <paramref name="runs"/> levels. <paramref name="start"/> builds level <c>i</c> and returns its root;
     /// it is given <paramref name="spawnFrames"/> frames to drop its pile before the fall is measured.
+    /// <paramref name="afterFrame"/>, when given, runs after every frame with the frame's number in the run.
     /// </summary>
-    public List<Run> Measure(int runs, int spawnFrames, Func<int, Node> start, Func<bool> rested)
+    public List<Run> Measure(int runs, int spawnFrames, Func<int, Node> start, Func<bool> rested, Action<int>? afterFrame = null)
     {
         var results = new List<Run>(runs);
         for (int i = 0; i < runs; i++)
@@ -40,6 +41,7 @@ sealed class LevelRuns(GameHost host, int fallFrames = 180, int restFrames = 240
             void Check()
             {
                 frame++;
+                afterFrame?.Invoke(frame);
                 if (restedAfter < 0 && frame > spawnFrames && rested()) restedAfter = (frame - spawnFrames) * Dt;
             }
             for (int f = 0; f < spawnFrames; f++) { host.Step(Dt); Check(); }

@@ -10,7 +10,7 @@ internal static class Overlays
     const int FrostSide = 512, FrostBorder = 200;
 
     /// <summary>How far from the edge the frost reaches, in pixels; it is clear beyond.</summary>
-    const float FrostReach = 176f;
+    const float FrostReach = 196f;
 
     public static IEnumerable<Sprite> All()
     {
@@ -37,7 +37,7 @@ internal static class Overlays
             // In a corner both distances are short: blend them so the frost grows into a rounded drift.
             if (dx < FrostBorder && dy < FrostBorder) d = MathF.Min(d, CornerDistance(dx, dy));
             float t = Math.Clamp(1f - d / FrostReach, 0f, 1f);
-            float a = 0.92f * t * t * (3f - 2f * t);
+            float a = 0.95f * MathF.Pow(t, 1.4f);
             // Fine bands parallel to the edge read as layers of rime.
             float band = 0.5f + 0.5f * MathF.Sin(d * 0.55f);
             var colour = Mix(rime, White, 0.35f + 0.4f * band * t);

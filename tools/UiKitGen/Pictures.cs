@@ -51,6 +51,7 @@ internal static class Pictures
         yield return ("GiftIcon", Hero("magnet", Cherry, kit["prop_magnet"]));
 
         foreach (var part in ChestPictures.All()) yield return ("Chests", part);
+        foreach (var part in MenuPictures.All()) yield return ("Menu", part);
         foreach (var part in TurntablePictures.All()) yield return ("Turntable", part);
     }
 

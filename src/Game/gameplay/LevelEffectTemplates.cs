@@ -25,7 +25,6 @@ internal abstract class LevelEffectTemplate : UiTemplate
         node.TweenLocalMove(new Vector3(260f, 160f, 0f), 2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(node);
     }
 
-    public override float SampleSeconds => 1f;
 }
 
 /// <summary>"Effect/Star": a star of the time left, or of a star reward, on its way to the star chest.</summary>

@@ -15,7 +15,7 @@ namespace TriPile.Launch;
 
 /// <summary>
 /// The "level" sample: the real level screen on a pile of any size (150 tiles by default, kinds drawn from the
-/// seed), without a clock; the end-of-level panel's button after a win or a loss starts the same pile again,
+/// seed), without a clock unless one is asked for; the end-of-level panel's button after a win or a loss starts the same pile again,
 /// and nothing of the player's progress changes. "level-autoplay" plays itself; "level-full-tray" plays carelessly until the tray is full.
 /// </summary>
 internal static class LevelSample
@@ -82,7 +82,7 @@ internal static class LevelSample
         for (int extra = tiles / 3 - kindCount; extra > 0; extra--) counts[rng.Next(kindCount)] += 3;
 
         // A level past the first, so the pile falls freely; Curlv is not stored.
-        DB.User.Curlv = Math.Max(1, DB.User.Curlv);
+        DB.User.Curlv = Math.Max(1, options.LevelNumber - 1);
         var level = LevelMgr.I.pCurLv;
         level.singleModelIds.Clear();
         level.ltModel.Clear();
@@ -92,6 +92,6 @@ internal static class LevelSample
             for (int e = 0; e < counts[k] / 3; e++) level.singleModelIds.Add(order[k].id);
         }
         level.modelTotalNum = tiles;
-        level.nTime = 0;
+        level.nTime = Math.Max(0, options.TimeLimit);
     }
 }

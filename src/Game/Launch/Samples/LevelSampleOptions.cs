@@ -15,6 +15,12 @@ internal sealed record LevelSampleOptions
     /// <summary>The level plays itself.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Seconds on the level's clock; 0 (the default) gives no clock.</summary>
+    public int TimeLimit { get; init; }
+
+    /// <summary>The level's number shown (from 1); from 3 on the pause button shows.</summary>
+    public int LevelNumber { get; init; } = 2;
+
     /// <summary>The bot sends whatever it sees first, so the tray fills up without a triple.</summary>
     public bool Careless { get; init; }
 }

@@ -26,6 +26,9 @@ public sealed class TurntableDialog : Component
     [Bind("wheel")] public TurntableView view = null!;
     [Bind("wheel")] public TurntableRotateControl rotateControl = null!;
 
+    // The spin button once its one spin is used.
+    static readonly Engine.Color Spent = new(0.72f, 0.72f, 0.72f);
+
     List<cfgLargeTurntable> _configs = [];
     bool videoShowing, spun, closing;
 
@@ -66,6 +69,7 @@ public sealed class TurntableDialog : Component
         if (result != AdResult.Succ || IsDestroyed || closing || spun) return;
         spun = true;
         closeButton.interactable = rotateButton.interactable = false;
+        rotateButton.SetGraphicColor(Spent);
         int target = TurntableMgr.RandomAreaByRule(rotateControl.areaNumber);
         TurntableMgr.Use();
         rotateControl.AddEnterAreaCallback(_ => view.SetLamp());

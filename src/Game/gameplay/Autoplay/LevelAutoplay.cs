@@ -16,9 +16,10 @@ namespace TriPile.Gameplay.Autoplay;
 /// <summary>
 /// Plays the level screen by itself through the same input a player gives: it taps tiles it can see (a touch
 /// at the tile's point on the screen, lifted the next frame), completing the kind the tray holds before it
-/// starts another, and taps the end-of-level button. Used by tests, demos and benchmarks. Main thread only.
+/// starts another, uses the props it has when they help, answers the magnet offer, and taps the end-of-level
+/// button. Used by tests, demos and benchmarks. Main thread only.
 /// </summary>
-public sealed class LevelAutoplay : Component
+public sealed partial class LevelAutoplay : Component
 {
     /// <summary>Seconds between two taps, the longest wait for a useful tile before any visible one is taken, and how long the end-of-level panel is looked at.</summary>
     public float PickGap = 0.2f, StuckSeconds = 6f, PanelSeconds = 1f;
@@ -95,8 +96,10 @@ public sealed class LevelAutoplay : Component
             return;
         }
         reportedEnd = false;
+        if (sinceTap >= PickGap && AnswerOffer()) return;
         if (game.kGameStatus != GameStatus.Playing || sinceTap < PickGap || Busy()) return;
         waited += Time.DeltaTime;
+        if (UseProps && TryProp(game)) return;
         var choice = Choose(waited >= StuckSeconds, Careless);
         if (choice is null || Camera.Main is not { } cam) return;
         var p = cam.WorldToScreenPoint(choice.self.Position);
@@ -110,6 +113,7 @@ public sealed class LevelAutoplay : Component
         touching = true;
         tapped = tile;
         sinceTap = 0f;
+        if (tile is not null) tilesSinceProp++;
     }
 
     /// <summary>Something in the tray still moves: a tile flying in or along it, a merge.</summary>

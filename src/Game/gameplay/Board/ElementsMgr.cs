@@ -9,6 +9,7 @@ using TriPile.Engine.Physics;
 using TriPile.Data.Loading;
 using TriPile.Engine.Routines;
 using TriPile.Engine.Scene;
+using TriPile.Gameplay.Magnet;
 using TriPile.Gameplay.Picking;
 using TriPile.Gameplay.Props;
 using TriPile.Gameplay.Tiles;
@@ -101,6 +102,7 @@ public sealed partial class ElementsMgr : Component
         Platform.I?.Init();
         Operation.I?.Init();
         OperationTip.I?.Init();
+        MagnetMgr.I?.Init();
         StopRoutine(createIE);
         createIE = null;
         ClearRegistry();

@@ -9,6 +9,7 @@ using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Economy;
 using TriPile.Gameplay.Controller;
+using TriPile.Gameplay.Magnet;
 using TriPile.Services;
 using TriPile.UI.Templating;
 
@@ -199,12 +200,26 @@ public sealed class BubblesControl : Component
         }, REWARD_PLACE.PropBubble);
     }
 
+    // The magnet takes every tile, then the empty board wins; pause and props are closed meanwhile.
+    static void Pass(GameMgr game)
+    {
+        if (game.pUICtrl?.pauseButton is { } pause) pause.interactable = false;
+        if (game.pPropCtrl is { } props) props.isCloseClickButton = true;
+        if (MagnetMgr.I is not { } magnet)
+        {
+            game.GameVictory(true);
+            return;
+        }
+        magnet.onComplete = () => game.GameVictory(false);
+        magnet.Execute(true);
+    }
+
     static UpdatePropExpend? PropButton(GameMgr game, PropID type) =>
         game.pPropCtrl is { } props && props.updatePropExpendDic.TryGetValue(type, out var button) ? button : null;
 
     /// <summary>
     /// A wheel's result, granted in the running level from <paramref name="position"/>: stars to the chest, time to
-    /// the clock, triples dropped onto the board or taken off it. A row that names no reward the level can grant
+    /// the clock, the level passed by the magnet taking every tile, triples dropped onto the board or taken off it. A row that names no reward the level can grant
     /// grants nothing.
     /// </summary>
     void _TurntableRotateCompleted(Vector3 position, cfgLargeTurntable row)
@@ -225,6 +240,9 @@ public sealed class BubblesControl : Component
                 break;
             case PropID.ExtraTime:
                 game.AddTimeControl.Use(position, game.pTime?.textTime?.Node.Position ?? position, count);
+                break;
+            case PropID.Pass:
+                Pass(game);
                 break;
             case PropID.FillElement:
                 game.FillControl.Use(row.Rewards[2], count);

@@ -12,6 +12,7 @@ using TriPile.Gameplay.Clock;
 using TriPile.Gameplay.Combo;
 using TriPile.Gameplay.Hud;
 using TriPile.Gameplay.Level;
+using TriPile.Gameplay.Magnet;
 using TriPile.Gameplay.Props;
 using TriPile.Services;
 using TriPile.UI.Screens;
@@ -161,8 +162,40 @@ public sealed partial class GameMgr : Component, ILevelState
 
     void OnTimeOut() => GameFailure(true, true);
 
-    /// <summary>The pile has settled: play begins.</summary>
-    public void InitCompleted() => _startGame();
+    /// <summary>
+    /// The pile has settled: play begins, after the magnet offer when this level has been started
+    /// <c>cf_const.boosterCondition</c> times or more on this screen.
+    /// </summary>
+    public void InitCompleted()
+    {
+        // A screen without a magnet has nothing to offer.
+        if (resetNum < cf_const.boosterCondition || MagnetMgr.I is null
+            || SceneMgr.AddTopNode<MagnetDialog>(MagnetDialog.PathName) is not { } offer)
+        {
+            _startGame();
+            return;
+        }
+        offer.cback = taken =>
+        {
+            if (IsDestroyed) return;
+            if (!taken || MagnetMgr.I is not { } magnet)
+            {
+                _startGame();
+                return;
+            }
+            magnet.onComplete = StartAfterMagnet;
+            magnet.Execute(false);
+        };
+        offer.Show();
+    }
+
+    // A magnet that took every tile leaves nothing to play: the level is won at once.
+    void StartAfterMagnet()
+    {
+        if (IsDestroyed) return;
+        _startGame();
+        GameVictory(false);
+    }
 
     void _startGame()
     {

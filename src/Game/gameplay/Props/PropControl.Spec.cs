@@ -13,9 +13,12 @@ public sealed partial class PropControl
 
     const float BackX = 130;
 
-    /// <summary>The row of the four buttons (1040 × 190) on the screen's bottom edge, with the guide hand by Back.</summary>
+    /// <summary>Height kept free under the buttons for the banner ad.</summary>
+    public const float BannerRoom = 120;
+
+    /// <summary>The row of the four buttons (1040 × 190) above the banner's room at the bottom, with the guide hand by Back.</summary>
     public static UiSpec Spec(string name = "pPropCtrl") =>
-        Ui.Node(name).Size(1040, 190).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 6).Add<PropControl>().Children(
+        Ui.Node(name).Size(1040, 190).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, BannerRoom).Add<PropControl>().Children(
             CounterSpecs.PropButton("pPropHint", PropID.Hint).At(-390, 0),
             CounterSpecs.PropButton("pPropFreeze", PropID.Freeze).At(-130, 0),
             CounterSpecs.PropButton("pPropBack", PropID.Back).At(BackX, 0),

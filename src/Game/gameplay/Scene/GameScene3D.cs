@@ -5,6 +5,7 @@ using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Gameplay.Board;
+using TriPile.Gameplay.Magnet;
 using TriPile.Gameplay.Picking;
 using TriPile.Gameplay.Props;
 using TriPile.Gameplay.Tray;
@@ -14,7 +15,7 @@ namespace TriPile.Gameplay.Scene;
 
 /// <summary>
 /// The level screen's 3D part, "_ScenePrefabs/GameScene3D": the camera, the walled board with its registry
-/// (<see cref="ElementsMgr"/>), picking (<see cref="Operation"/>), the undo stack, the hint and the shuffle, the mask over the tray, and
+/// (<see cref="ElementsMgr"/>), picking (<see cref="Operation"/>), the undo stack, the hint and the shuffle, the magnet, the mask over the tray, and
 /// the tray (<see cref="Platform"/>) with its seven points on the counter. Main thread only.
 /// </summary>
 public static class GameScene3D
@@ -75,6 +76,7 @@ public static class GameScene3D
 
         board.elementsNode = new Node("Elements", boardNode);
         board.starsNode = new Node("Stars", boardNode);
+        MagnetArt.Build(root);
 
         var trayNode = new Node("Tray", root) { LocalPosition = new Vector3(0, L.TrayY, -L.HalfHeight + 5.4f) };
         var tray = trayNode.AddComponent<Platform>();

@@ -45,12 +45,15 @@ public static class GameSceneLayout
     /// <summary>The point the camera looks at, slightly towards the tray so the pile sits in the middle of the screen.</summary>
     public static readonly Vector3 CameraTarget = new(0f, 0f, 0f);
 
-    // What must stay in view: the rims' outer corners, the counter's front, and room above the board for the
-    // level's head-up display.
+    /// <summary>Floor depth kept in view below the counter's front: the room of the prop buttons and the banner ad under them.</summary>
+    public const float BottomRoom = 3.4f;
+
+    // What must stay in view: the rims' outer corners, the counter's front with the room under it, and room above
+    // the board for the level's head-up display.
     static readonly Vector3[] Keep =
     [
         new(-HalfWidth - RimThickness, RimHeight, HalfHeight + RimThickness + 1.6f), new(HalfWidth + RimThickness, RimHeight, HalfHeight + RimThickness + 1.6f),
-        new(-HalfWidth - RimThickness, 0f, -HalfHeight - CounterOverhang), new(HalfWidth + RimThickness, 0f, -HalfHeight - CounterOverhang),
+        new(-HalfWidth - RimThickness, 0f, -HalfHeight - CounterOverhang - BottomRoom), new(HalfWidth + RimThickness, 0f, -HalfHeight - CounterOverhang - BottomRoom),
         new(-HalfWidth - RimThickness, CounterTop, -HalfHeight - CounterOverhang), new(HalfWidth + RimThickness, CounterTop, -HalfHeight - CounterOverhang),
     ];
 

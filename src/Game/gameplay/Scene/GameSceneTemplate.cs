@@ -1,5 +1,6 @@
 using TriPile.Economy;
 using TriPile.Engine;
+using TriPile.Engine.Tweening;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Bubbles;
 using TriPile.Gameplay.Clock;
@@ -79,6 +80,7 @@ internal sealed class GameSceneTemplate : UiTemplate
                     img.FillMethod = FillMethod.Horizontal;
                     img.FillAmount = 0f;
                 })),
+            Ui.Node("pTipMgr").Size(1080, 300).Anchor(0.5f, 1).At(0, -480).Add<TipMgr>(),
             PropControl.Spec("pPropCtrl"),
             Ui.Fill("LevelEnd").Add<LevelEndPanel>().Children(
                 Ui.Fill("shade").Hidden().Add<RawImage>(m => m.Color = UiPalette.Mask.WithAlpha(0.55f)).Children(
@@ -94,8 +96,38 @@ internal sealed class GameSceneTemplate : UiTemplate
             Ui.Node("boundaryRight").Size(10, 10).At(540, -520),
             Ui.Node("boundaryTop").Size(10, 10).At(0, 560));
 
-    /// <summary>The gallery opens the highest unlocked level with its board.</summary>
-    public override void ShowSample() => GameScene.OpenDirect();
+    /// <summary>
+    /// The gallery opens the highest unlocked level with its board; just before the picture a short combo sends
+    /// its merge stars up, a prop bubble floats in and a time bonus flies to the clock.
+    /// </summary>
+    public override void ShowSample()
+    {
+        if (!GameScene.OpenDirect() || GameMgr.I is not { } game) return;
+        Tweens.DelayedCall(SampleSeconds - 1.5f, () => Bubble(game)).SetTarget(game);
+        Tweens.DelayedCall(SampleSeconds - 0.35f, () => Flights(game)).SetTarget(game);
+    }
+
+    static void Bubble(GameMgr game)
+    {
+        if (game.bubblesControl is { } bubbles &&
+            Engine.Resources.Templates.Instantiate<Bubble>(BubblesControl.PropBubblePath, bubbles.parentNode) is { } bubble)
+        {
+            bubble.Init(Data.PropID.Refresh);
+            bubble.Show(bubbles.boundaryPoints, bubbles.parentNode);
+        }
+    }
+
+    static void Flights(GameMgr game)
+    {
+        if (game.pComboCtrl is { } combo)
+            for (int i = 0; i < 3; i++)
+            {
+                combo.Combo();
+                combo.FlyStart(new System.Numerics.Vector3(-1.5f + 1.5f * i, 5f, 1f), true);
+            }
+        if (game.pTime?.textTime is { } clock && game.bubblesControl?.boundaryTop is { } from)
+            game.AddTimeControl.Use(from.Position, clock.Node.Position, 10);
+    }
 
     public override bool GalleryBackdrop => false;
 

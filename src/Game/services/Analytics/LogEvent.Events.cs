@@ -80,6 +80,12 @@ public sealed partial class LogEvent
     /// <summary>"NoAds_Open" with "Type" = "Banner", "Tips" or "Icon".</summary>
     public void Ads_NoAdsOpen(string place) => Track("NoAds_Open").Add("Type", place).CommonAttr(true).Send(false);
 
+    /// <summary>"Rate_Us_Open" with the common attributes of the current level.</summary>
+    public void Rate_Us_Open() => Track("Rate_Us_Open").CommonAttr(false).Send(false);
+
+    /// <summary>"Rate_Us_Close" with "StarNum" = the stars chosen, 1 to 5 (0 when none).</summary>
+    public void Rate_Us_Close(int starNum) => Track("Rate_Us_Close").Add("StarNum", starNum).CommonAttr(false).Send(false);
+
     public void HomeIconClick(string type) => Track("Home_Icon_Click").Add("Type", type).CommonAttr(true).Send(false);
 
     public void HomeButtonClick(string type) => Track("Home_Button_Click").Add("Type", type).CommonAttr(true).Send(false);

@@ -33,6 +33,7 @@ public sealed class ServiceSettings
         Keys.PlacementRewardVideoAll, Keys.PlacementInterstitialAll, Keys.PlacementInterstitialImage,
         Keys.PlacementNativeBanner, Keys.PlacementNativeAll, Keys.PlacementBannerAll,
         Keys.AdSimulation, Keys.AllowLoopbackHttp, Keys.PrivacySite,
+        Keys.StoreDetailsAddress, Keys.PackageName,
     ];
 
     /// <summary>The setting names, as written in the file.</summary>
@@ -66,6 +67,10 @@ public sealed class ServiceSettings
         public const string AllowLoopbackHttp = "allowLoopbackHttp";
         /// <summary>The maker's privacy site ("/service.html" and "/privacy.html"); without it the texts shipped with the game are shown.</summary>
         public const string PrivacySite = "privacySite";
+        /// <summary>The app store's details page, to which the package name is appended (https); empty: no store page.</summary>
+        public const string StoreDetailsAddress = "storeDetailsAddress";
+        /// <summary>The app's package identifier in the store.</summary>
+        public const string PackageName = "packageName";
     }
 
     static ServiceSettings? current;
@@ -141,6 +146,8 @@ public sealed class ServiceSettings
     public string AttributionDevKey => Get(Keys.AttributionDevKey);
     public string AnalyticsAppKey => Get(Keys.AnalyticsAppKey);
     public string AnalyticsChannelId => Get(Keys.AnalyticsChannelId);
+    public string StoreDetailsAddress => Get(Keys.StoreDetailsAddress);
+    public string PackageName => Get(Keys.PackageName);
 
     /// <summary>Plain http to loopback addresses is allowed ("1" or "true"). For tests and the local service double only.</summary>
     public bool AllowLoopbackHttp => Get(Keys.AllowLoopbackHttp) is "1" or "true" or "True";

@@ -26,7 +26,7 @@ internal static class StartupArt
     ];
 
     // The logo's pile, bottom row first: picture, x, y, turn.
-    static readonly (string Picture, float X, float Y, float Turn)[] Pile =
+    static readonly (string Picture, float X, float Y, float Turn)[] PileCards =
     [
         ("apple", -190, 0, -5), ("candy", 0, 0, 2), ("strawberry", 190, 0, 6),
         ("duck", -95, 165, 4), ("macaron", 95, 165, -4),
@@ -53,16 +53,21 @@ internal static class StartupArt
             g.gradient = ColorGradient.Linear(Blossom, Sky);
         });
 
-    /// <summary>The pile of tiles and, under it, the game's name and its line.</summary>
-    public static UiSpec Logo()
+    /// <summary>The little pile of tile cards (560 × 500), the game's emblem; the main menu shows it on its stage.</summary>
+    public static UiSpec Pile(string name = "pile")
     {
-        var pile = Ui.Node("pile").Size(560, 500).At(0, 60);
-        foreach (var (pic, x, y, turn) in Pile)
+        var pile = Ui.Node(name).Size(560, 500);
+        foreach (var (pic, x, y, turn) in PileCards)
             pile.Children(Ui.Image("card_" + pic, "panel_cream", 176, 176).At(x, y - 165).Do(n => n.LocalRotation = Turn(turn)).Children(
                 Picture("pic", pic, 142)));
-        return Ui.Node("logo").Size(900, 760).Children(
+        return pile;
+    }
+
+    /// <summary>The pile of tiles and, under it, the game's name and its line.</summary>
+    public static UiSpec Logo() =>
+        Ui.Node("logo").Size(900, 760).Children(
             Ui.Image("glow", "glow", 900, 620).At(0, 60).Do(n => n.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.8f)),
-            pile,
+            Pile().At(0, 60),
             Ui.Text("title", 170, 900, 200).At(0, -280).Key("Game.Title").Do(n =>
             {
                 var l = n.GetComponent<Label>()!;
@@ -80,7 +85,6 @@ internal static class StartupArt
                 var l = n.GetComponent<Label>()!;
                 l.Color = TitleInk;
             }));
-    }
 
     /// <summary>A tile picture from "Sketch/", kept square.</summary>
     static UiSpec Picture(string name, string picture, float size) =>

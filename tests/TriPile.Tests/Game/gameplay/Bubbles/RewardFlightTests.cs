@@ -146,6 +146,18 @@ public sealed class RewardFlightTests : LevelAdsFixture
             Recorder.Tracks.Where(e => e.Name == "LargeTurntable_Reward").Select(e => (string?)e["Type"]));
     }
 
+    [Fact]
+    public void AWheelPassHasTheMagnetTakeEveryTileThenWinsWithPauseAndPropsClosed()
+    {
+        DispatcherMgr.Emit(TurntableEvents.RotateCompleted, Vector3.Zero,
+            new cfgLargeTurntable { Id = 6, GtoupId = 1, UsedAreaNumber = 1, Rewards = [50, 1] });
+        Assert.False(Game.pUICtrl!.pauseButton!.interactable);
+        Assert.True(Game.pPropCtrl!.isCloseClickButton);
+        Assert.Equal(GameStatus.Playing, Game.kGameStatus); // the magnet is still at work
+        RunUntil(() => victories == 1);
+        Assert.Equal(0, TriPile.Gameplay.Board.ElementsMgr.I!.GetElementCount());
+    }
+
     void RunUntil(Func<bool> done)
     {
         for (int i = 0; i < 600 && !done(); i++) Step();

@@ -47,6 +47,23 @@ public sealed class LevelInterAdTests : AdsScreenFixture
     }
 
     [Fact]
+    public void TheShownInterstitialPausesTheLevelWithTheOneValuePauseOnly()
+    {
+        var pauses = new List<bool>();
+        int twoValued = 0;
+        TriPile.Core.DispatcherMgr.OnG<bool>("GamePause", pauses.Add);
+        TriPile.Core.DispatcherMgr.OnG<bool, string>("GamePause", (_, _) => twoValued++);
+        LevelInterAd.ShowPrepare();
+        Net.ReadyInterstitial.Add(Placement);
+        Assert.True(LevelInterAd.TryShow());
+        Net.Interstitial(AdEventKind.Shown, Placement);
+        Net.Interstitial(AdEventKind.Closed, Placement);
+        Step(3);
+        Assert.Equal([true, false], pauses); // by the ad's busy overlay, while it is up
+        Assert.Equal(0, twoValued);
+    }
+
+    [Fact]
     public void AnAdFreePlayerIsNeverArmedNorShown()
     {
         DB.User.AdFree = true;

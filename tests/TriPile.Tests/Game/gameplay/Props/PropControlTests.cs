@@ -1,6 +1,7 @@
 using TriPile.Data;
 using TriPile.Economy;
 using TriPile.Gameplay.Picking;
+using TriPile.Gameplay.Props;
 using TriPile.Gameplay.Tiles;
 using TriPile.Gameplay.Tips;
 using TriPile.Gameplay.Tray;
@@ -10,7 +11,7 @@ using TriPile.UI.Screens;
 namespace TriPile.Tests.Game.Gameplay.Props;
 
 /// <summary>The level's prop buttons and idle tips as a player meets them, on the real level screen.</summary>
-public sealed class PropControlTests : LevelAdsFixture
+public sealed class PropControlTests : PropsScreenFixture
 {
     static int Count(PropID id) => DB.Bag.GetProp(id);
 
@@ -217,5 +218,72 @@ public sealed class PropControlTests : LevelAdsFixture
         SendOne(kinds);
         Assert.True(OperationTip.I.isBackTipe);
         Assert.False(props.pPropBack.isFree); // once ever
+    }
+
+    [Fact]
+    public void AFreezeHoldsTheClockBehindTheFrostAndASecondPressWaitsForItsEnd()
+    {
+        Stock(PropID.Freeze, 3);
+        Enter(level: 11);
+        var clock = Game.pTime!;
+        var props = Game.pPropCtrl!;
+        Seconds(1f);
+        Tap("pPropFreeze");
+        float stood = clock.fTimeResidue;
+        Assert.Equal(2, Count(PropID.Freeze));
+        Assert.True(clock.IsFreeze);
+        Seconds(PropControl.FrostFadeSeconds + 0.1f);
+        Assert.Equal(1f, props.imgFreeze.Alpha, 3);
+        Assert.False(props.pPropFreeze.pBtn.interactable); // its cool-down shows the freeze running
+
+        props.ClickBtnFreeze(props.pPropFreeze.pBtn); // a press that gets through anyway
+        Assert.Equal(2, Count(PropID.Freeze));
+        Seconds(cf_const.nFreezeTime - 1f);
+        Assert.Equal(stood, clock.fTimeResidue, 3);
+        Seconds(1.5f);
+        Assert.False(clock.IsFreeze);
+        Assert.True(clock.fTimeResidue < stood);
+        Seconds(PropControl.FrostFadeSeconds + 0.1f);
+        Assert.False(props.imgFreeze.Node.ActiveSelf);
+        Assert.True(props.pPropFreeze.pBtn.interactable);
+    }
+
+    [Fact]
+    public void TheFreezeTipBouncesOnceALevelFromAMinuteLeftAndAFreezeEndsIt()
+    {
+        Stock(PropID.Freeze, 1);
+        Enter(level: 11);
+        var clock = Game.pTime!;
+        var tip = OperationTip.I!;
+        clock.InitTime((int)clock.tTimeStart, 62, null, false); // 62 s left
+        clock.Play();
+        Seconds(1f);
+        Assert.False(tip.isFreezeTip);
+        Seconds(1.5f);
+        Assert.True(tip.isFreezeTip);
+        Assert.Equal(0, tip.freezeTipNum);
+        Tap("pPropFreeze");
+        Assert.False(tip.isFreezeTip);
+        Assert.False(tip.JudgeFreezeTip()); // not again in this level
+    }
+
+    [Fact]
+    public void WithoutAClockAFreezeIsKept()
+    {
+        Stock(PropID.Freeze, 1);
+        Enter(level: 11);
+        Game.pTime!.InitTime(0, 0, null);
+        Tap("pPropFreeze");
+        Assert.Equal(1, Count(PropID.Freeze));
+        Assert.False(Game.pPropCtrl!.imgFreeze.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABrokenLockTextShowsAsItStandsAndTheLevelStillStarts()
+    {
+        TriPile.UI.Localisation.LanguageManager.Instance.GetLanguageDataByKey("Prop.UnlockLv")!.value = "Lv.{1}"; // a downloaded text with a bad slot
+        Enter(level: 2);
+        Assert.Equal("Lv.{1}", Game.pPropCtrl!.pPropHint.lvTex!.Text);
+        Assert.True(Game.pPropCtrl.pPropHint.isLock);
     }
 }

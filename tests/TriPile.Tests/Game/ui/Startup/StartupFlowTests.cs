@@ -74,7 +74,7 @@ public sealed class StartupFlowTests : StartupFixture
         Assert.Null(SceneLoading.instance);
         Assert.Equal(0, levelsPrepared);
         Assert.Single(Recorder.Tracks, e => e.Name == "Start_Begin_Game");
-        Assert.NotNull(Find("startBtn")); // the menu's own start button
+        Assert.NotNull(Find("btnStart")); // the menu's own start button
     }
 
     [Fact]

@@ -1,20 +1,21 @@
 using TriPile.Core;
 using TriPile.Data;
 using TriPile.Services;
+using TriPile.Tests.Game.Gameplay.Scene;
 using TriPile.Tests.Game.Services.Ads;
 
-namespace TriPile.Tests.Game.Gameplay.Scene;
+namespace TriPile.Tests.Game.Gameplay.Props;
 
 /// <summary>
-/// The real level screen with the ad manager started over a scripted network: a rewarded video is watched with
+/// The real level screen (with its tile taps) and the ad manager started over a scripted network: a rewarded video is watched with
 /// <see cref="WatchVideo"/> as the network would report it.
 /// </summary>
-public abstract class LevelAdsFixture : LevelScreenFixture
+public abstract class PropsScreenFixture : LevelScreenFixture
 {
     protected readonly ScriptedAdNetwork Net = new();
     protected readonly ATAdManager M;
 
-    protected LevelAdsFixture()
+    protected PropsScreenFixture()
     {
         ResetAdStatics();
         M = AdsSetup.Install(Host, Net);
