@@ -89,6 +89,7 @@ internal sealed class GameSceneTemplate : UiTemplate
                     img.FillMethod = FillMethod.Horizontal;
                     img.FillAmount = 0f;
                 })),
+            Ui.Node("pTipMgr").Size(1080, 300).Anchor(0.5f, 1).At(0, -480).Add<TipMgr>(),
             PropControl.Spec("pPropCtrl"),
             TeatherHandSpec());
 
