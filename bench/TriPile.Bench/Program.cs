@@ -20,6 +20,7 @@ public static class Program
         ["analytics"] = AnalyticsBench.Run,
         ["ads"] = AdsBench.Run,
         ["economy"] = EconomyBench.Run,
+        ["menu"] = MenuBench.Run,
         ["startup"] = StartupBench.Run,
     };
 

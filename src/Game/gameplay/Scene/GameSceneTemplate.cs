@@ -80,6 +80,7 @@ internal sealed class GameSceneTemplate : UiTemplate
                     img.FillMethod = FillMethod.Horizontal;
                     img.FillAmount = 0f;
                 })),
+            Ui.Node("pTipMgr").Size(1080, 300).Anchor(0.5f, 1).At(0, -480).Add<TipMgr>(),
             PropControl.Spec("pPropCtrl"),
             Ui.Fill("LevelEnd").Add<LevelEndPanel>().Children(
                 Ui.Fill("shade").Hidden().Add<RawImage>(m => m.Color = UiPalette.Mask.WithAlpha(0.55f)).Children(

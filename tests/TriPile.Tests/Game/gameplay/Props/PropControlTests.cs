@@ -277,4 +277,13 @@ public sealed class PropControlTests : PropsScreenFixture
         Assert.Equal(1, Count(PropID.Freeze));
         Assert.False(Game.pPropCtrl!.imgFreeze.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void ABrokenLockTextShowsAsItStandsAndTheLevelStillStarts()
+    {
+        TriPile.UI.Localisation.LanguageManager.Instance.GetLanguageDataByKey("Prop.UnlockLv")!.value = "Lv.{1}"; // a downloaded text with a bad slot
+        Enter(level: 2);
+        Assert.Equal("Lv.{1}", Game.pPropCtrl!.pPropHint.lvTex!.Text);
+        Assert.True(Game.pPropCtrl.pPropHint.isLock);
+    }
 }
