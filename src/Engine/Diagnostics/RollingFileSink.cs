@@ -18,7 +18,6 @@ public sealed class RollingFileSink : ILogSink, IDisposable
     /// <summary>Default number of rolled files kept besides the current one.</summary>
     public const int DefaultKeepFiles = 3;
 
-    static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
     static readonly Lock InstallGate = new();
     static RollingFileSink? installed;
 
@@ -84,7 +83,7 @@ public sealed class RollingFileSink : ILogSink, IDisposable
         lock (gate)
         {
             if (disposed || writer == null) return;
-            long bytes = Utf8.GetByteCount(line) + 1;
+            long bytes = Encoding.UTF8.GetByteCount(line) + 1;
             if (length > 0 && length + bytes > MaxBytes) Roll();
             if (writer == null) return;
             writer.Write(line);
@@ -108,12 +107,7 @@ public sealed class RollingFileSink : ILogSink, IDisposable
             if (ReferenceEquals(installed, this)) installed = null;
     }
 
-    void OpenWriter()
-    {
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        length = stream.Length;
-        writer = new StreamWriter(stream, Utf8) { AutoFlush = true };
-    }
+    void OpenWriter() => writer = RollingFiles.OpenAppend(FilePath, out length);
 
     void Roll()
     {
@@ -121,15 +115,7 @@ public sealed class RollingFileSink : ILogSink, IDisposable
         writer = null;
         try
         {
-            string Rolled(int n) => $"{FilePath}.{n}";
-            if (KeepFiles == 0) File.Delete(FilePath);
-            else
-            {
-                File.Delete(Rolled(KeepFiles));
-                for (int n = KeepFiles - 1; n >= 1; n--)
-                    if (File.Exists(Rolled(n))) File.Move(Rolled(n), Rolled(n + 1));
-                File.Move(FilePath, Rolled(1));
-            }
+            RollingFiles.Roll(FilePath, KeepFiles);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

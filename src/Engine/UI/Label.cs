@@ -25,6 +25,7 @@ public sealed class Label : Graphic, ILayoutElement
     UiTextMetrics metrics;
     bool layoutDirty = true;
     Vector2 laidOutFor;
+    int laidOutAtlasHeight;
     int engineVersion = -1;
     float preferredWidth = -1;
     float preferredHeight = -1, preferredHeightFor = float.NaN;
@@ -137,10 +138,13 @@ public sealed class Label : Graphic, ILayoutElement
     public void EnsureLayout()
     {
         var size = RectTransform.Rect.Size;
-        if (!layoutDirty && size == laidOutFor && engineVersion == UiText.Version) return;
+        // The glyph image only grows taller, but the quads' texture coordinates are fractions of its height.
+        bool atlasGrew = metrics.Atlas is { } atlas && atlas.AtlasHeight != laidOutAtlasHeight;
+        if (!layoutDirty && size == laidOutFor && engineVersion == UiText.Version && !atlasGrew) return;
         if (engineVersion != UiText.Version) { preferredWidth = -1; preferredHeight = -1; }
         UiText.Engine.Layout(text, Style, size, glyphs, out metrics);
         laidOutFor = size;
+        laidOutAtlasHeight = metrics.Atlas?.AtlasHeight ?? 0;
         engineVersion = UiText.Version;
         layoutDirty = false;
     }

@@ -14,7 +14,7 @@ public static class HTTPMgr
     public static HttpRequest Request(string url, Action<HttpRequest, HttpResponse?> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var uri = Uri.TryCreate(url, UriKind.Absolute, out var u) ? u : new Uri("invalid:address");
+        var uri = HttpRequest.AddressOf(url);
         return new HttpRequest(uri, HttpMethod.Get, (req, resp) => callback(req, resp is { IsSuccess: true } ? resp : null))
         {
             ConnectTimeout = ConnectTimeout,

@@ -1,3 +1,5 @@
+using TriPile.Engine.Diagnostics;
+
 namespace TriPile.Identity;
 
 /// <summary>
@@ -18,5 +20,33 @@ static class HttpLogText
         if (uri.Host.Length > 0) text = text.Replace(uri.Authority, "<host>", StringComparison.OrdinalIgnoreCase)
             .Replace(uri.Host, "<host>", StringComparison.OrdinalIgnoreCase);
         return text + "\n" + (ex.StackTrace ?? "");
+    }
+
+    /// <summary>Logs why a completed request did not pass (nothing when it passed), under <paramref name="prefix"/>.</summary>
+    public static void Outcome(string prefix, string tag, HttpRequest request, HttpResponse? response)
+    {
+        switch (request.State)
+        {
+            case HttpRequestStates.Finished when response is { IsSuccess: true }:
+                break;
+            case HttpRequestStates.Finished when response is not null:
+                Log.Warn(prefix + $"Server sent Error:{response.StatusCode}-{response.Message}-{Body(response)}", tag);
+                break;
+            case HttpRequestStates.Error:
+                Log.Warn(prefix + "Error:" + Error(request.Exception, request.Uri), tag);
+                break;
+            case HttpRequestStates.Aborted:
+                Log.Warn(prefix + "Request Aborted!", tag);
+                break;
+            case HttpRequestStates.ConnectionTimedOut:
+                Log.Warn(prefix + "Connection Timed Out!", tag);
+                break;
+            case HttpRequestStates.TimedOut:
+                Log.Warn(prefix + "Processing the request Timed Out!", tag);
+                break;
+            default:
+                Log.Warn(prefix + "Unknown error!", tag);
+                break;
+        }
     }
 }

@@ -47,6 +47,9 @@ public sealed class HttpRequest
         this.onFinished = onFinished ?? throw new ArgumentNullException(nameof(onFinished));
     }
 
+    /// <summary>The absolute address in <paramref name="url"/>; one no request may contact when it is malformed, so the request fails on send.</summary>
+    public static Uri AddressOf(string url) => Uri.TryCreate(url, UriKind.Absolute, out var u) ? u : new Uri("invalid:address");
+
     public Uri Uri { get; }
     public HttpMethod Method { get; }
     public bool IsKeepAlive { get; set; } = true;

@@ -61,7 +61,7 @@ public sealed class IdentityHttpMgr
 
     HttpRequest Make(string url, HttpMethod method, Action<HttpResponse?> cback, string key, IEnumerable<KeyValuePair<string, string>>? headers)
     {
-        var uri = Uri.TryCreate(url, UriKind.Absolute, out var u) ? u : new Uri("invalid:address");
+        var uri = HttpRequest.AddressOf(url);
         Log.Info(Prefix + HttpLogText.Path(uri), Tag);
         var request = new HttpRequest(uri, method, onFinished);
         AddRequest(key, request, cback);
@@ -102,28 +102,6 @@ public sealed class IdentityHttpMgr
     {
         var passed = request.State == HttpRequestStates.Finished && response is { IsSuccess: true } ? response : null;
         RemoveRequest(request, passed, trigger: request.State != HttpRequestStates.Aborted);
-        switch (request.State)
-        {
-            case HttpRequestStates.Finished when passed is not null:
-                break;
-            case HttpRequestStates.Finished when response is not null:
-                Log.Warn(Prefix + $"Server sent Error:{response.StatusCode}-{response.Message}-{HttpLogText.Body(response)}", Tag);
-                break;
-            case HttpRequestStates.Error:
-                Log.Warn(Prefix + "Error:" + HttpLogText.Error(request.Exception, request.Uri), Tag);
-                break;
-            case HttpRequestStates.Aborted:
-                Log.Warn(Prefix + "Request Aborted!", Tag);
-                break;
-            case HttpRequestStates.ConnectionTimedOut:
-                Log.Warn(Prefix + "Connection Timed Out!", Tag);
-                break;
-            case HttpRequestStates.TimedOut:
-                Log.Warn(Prefix + "Processing the request Timed Out!", Tag);
-                break;
-            default:
-                Log.Warn(Prefix + "Unknown error!", Tag);
-                break;
-        }
+        HttpLogText.Outcome(Prefix, Tag, request, response);
     }
 }

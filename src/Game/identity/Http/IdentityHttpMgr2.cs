@@ -57,7 +57,7 @@ public sealed class IdentityHttpMgr2
     HttpRequest Make(string url, HttpMethod method, Action<HttpResponse?> cback)
     {
         ArgumentNullException.ThrowIfNull(cback);
-        var uri = Uri.TryCreate(url, UriKind.Absolute, out var u) ? u : new Uri("invalid:address");
+        var uri = HttpRequest.AddressOf(url);
         Log.Info(Prefix + HttpLogText.Path(uri), Tag);
         var request = new HttpRequest(uri, method, onFinished) { IsKeepAlive = false, DisableCache = true };
         pending[request] = cback;
@@ -67,31 +67,7 @@ public sealed class IdentityHttpMgr2
     void onFinished(HttpRequest request, HttpResponse? response)
     {
         if (!pending.Remove(request, out var cback)) return;
-        HttpResponse? passed = null;
-        switch (request.State)
-        {
-            case HttpRequestStates.Finished when response is { IsSuccess: true }:
-                passed = response;
-                break;
-            case HttpRequestStates.Finished when response is not null:
-                Log.Warn(Prefix + $"Server sent Error:{response.StatusCode}-{response.Message}-{HttpLogText.Body(response)}", Tag);
-                break;
-            case HttpRequestStates.Error:
-                Log.Warn(Prefix + "Error:" + HttpLogText.Error(request.Exception, request.Uri), Tag);
-                break;
-            case HttpRequestStates.Aborted:
-                Log.Warn(Prefix + "Request Aborted!", Tag);
-                break;
-            case HttpRequestStates.ConnectionTimedOut:
-                Log.Warn(Prefix + "Connection Timed Out!", Tag);
-                break;
-            case HttpRequestStates.TimedOut:
-                Log.Warn(Prefix + "Processing the request Timed Out!", Tag);
-                break;
-            default:
-                Log.Warn(Prefix + "Unknown error!", Tag);
-                break;
-        }
-        cback(passed);
+        HttpLogText.Outcome(Prefix, Tag, request, response);
+        cback(request.State == HttpRequestStates.Finished && response is { IsSuccess: true } ? response : null);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using TriPile.Engine.Diagnostics;
+using TriPile.Engine.Storage;
 
 namespace TriPile.Services;
 
@@ -12,7 +13,6 @@ namespace TriPile.Services;
 public sealed class JsonLinesFile : IDisposable
 {
     const string Tag = "Analytics";
-    static readonly UTF8Encoding Utf8 = new(false);
 
     readonly Lock gate = new();
     StreamWriter? writer;
@@ -41,7 +41,7 @@ public sealed class JsonLinesFile : IDisposable
             try
             {
                 if (writer is null) Open();
-                long bytes = Utf8.GetByteCount(json) + 1;
+                long bytes = Encoding.UTF8.GetByteCount(json) + 1;
                 if (length > 0 && length + bytes > MaxBytes)
                 {
                     Roll();
@@ -65,25 +65,14 @@ public sealed class JsonLinesFile : IDisposable
     void Open()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        length = stream.Length;
-        writer = new StreamWriter(stream, Utf8) { AutoFlush = true };
+        writer = RollingFiles.OpenAppend(FilePath, out length);
     }
 
     void Roll()
     {
         writer!.Dispose();
         writer = null;
-        string Rolled(int n) => $"{FilePath}.{n}";
-        if (KeepFiles == 0)
-        {
-            File.Delete(FilePath);
-            return;
-        }
-        File.Delete(Rolled(KeepFiles));
-        for (int n = KeepFiles - 1; n >= 1; n--)
-            if (File.Exists(Rolled(n))) File.Move(Rolled(n), Rolled(n + 1));
-        File.Move(FilePath, Rolled(1));
+        RollingFiles.Roll(FilePath, KeepFiles);
     }
 
     public void Dispose()

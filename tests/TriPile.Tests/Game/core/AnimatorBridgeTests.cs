@@ -3,7 +3,7 @@ using TriPile.Engine.Animation;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Scene;
 
-namespace TriPile.Tests.Game.core;
+namespace TriPile.Tests.Game.Core;
 
 public sealed class AnimatorBridgeTests : IDisposable
 {

@@ -4,7 +4,7 @@ using TriPile.Engine.Hosting;
 using TriPile.Engine.Scene;
 using TriPile.Tests.Engine.Storage;
 
-namespace TriPile.Tests.Game.core;
+namespace TriPile.Tests.Game.Core;
 
 public sealed class AnimatorEventTests : IDisposable
 {

@@ -6,7 +6,7 @@ using TriPile.Engine.Tweening;
 using TriPile.Engine.UI;
 using Color = TriPile.Engine.Color;
 
-namespace TriPile.Tests.Game.core;
+namespace TriPile.Tests.Game.Core;
 
 public sealed class ComponentExtendTests : IDisposable
 {

@@ -4,7 +4,7 @@ using TriPile.Engine.Hosting;
 using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Scene;
 
-namespace TriPile.Tests.Game.core;
+namespace TriPile.Tests.Game.Core;
 
 public sealed class ConvertToWorldTests : IDisposable
 {

@@ -7,7 +7,7 @@ using TriPile.Engine.Scene;
 using TriPile.Tests.Engine.Storage;
 using static TriPile.Core.MDebug;
 
-namespace TriPile.Tests.Game.core;
+namespace TriPile.Tests.Game.Core;
 
 public sealed class DiagnosticsTests
 {

@@ -2,7 +2,7 @@ using TriPile.Core;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Scene;
 
-namespace TriPile.Tests.Game.core;
+namespace TriPile.Tests.Game.Core;
 
 public sealed class DispatcherMgrTests : IDisposable
 {

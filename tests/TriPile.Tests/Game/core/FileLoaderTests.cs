@@ -5,7 +5,7 @@ using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Storage;
 using TriPile.Tests.Engine.Storage;
 
-namespace TriPile.Tests.Game.core;
+namespace TriPile.Tests.Game.Core;
 
 public sealed class FileLoaderTests : IDisposable
 {

@@ -4,7 +4,7 @@ using TriPile.Engine.Device;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Storage;
 
-namespace TriPile.Tests.Game.core;
+namespace TriPile.Tests.Game.Core;
 
 public sealed class GTimeCycleTests : IDisposable
 {

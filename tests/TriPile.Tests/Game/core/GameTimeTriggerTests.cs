@@ -2,7 +2,7 @@ using TriPile.Core;
 using TriPile.Engine.Device;
 using TriPile.Engine.Hosting;
 
-namespace TriPile.Tests.Game.core;
+namespace TriPile.Tests.Game.Core;
 
 public sealed class GameTimeTriggerTests : IDisposable
 {

@@ -3,7 +3,7 @@ using TriPile.Core;
 using TriPile.Engine.Rendering;
 using static TriPile.Core.Util.Intersection;
 
-namespace TriPile.Tests.Game.core;
+namespace TriPile.Tests.Game.Core;
 
 public sealed class GeometryTests
 {

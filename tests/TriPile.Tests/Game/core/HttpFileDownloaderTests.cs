@@ -6,7 +6,7 @@ using TriPile.Engine.Hosting;
 using TriPile.Engine.Storage;
 using TriPile.Tests.Engine.Storage;
 
-namespace TriPile.Tests.Game.core;
+namespace TriPile.Tests.Game.Core;
 
 public sealed class HttpFileDownloaderTests : IDisposable
 {

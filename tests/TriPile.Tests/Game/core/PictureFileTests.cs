@@ -1,7 +1,7 @@
 using TriPile.Core;
 using TriPile.Tests.Engine.Storage;
 
-namespace TriPile.Tests.Game.core;
+namespace TriPile.Tests.Game.Core;
 
 public sealed class PictureFileTests : IDisposable
 {

@@ -6,7 +6,7 @@ using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
 using TriPile.Engine.UI;
 
-namespace TriPile.Tests.Game.core;
+namespace TriPile.Tests.Game.Core;
 
 public sealed class TweenExtendTests : IDisposable
 {

@@ -8,7 +8,7 @@ using TriPile.UI.Layout;
 using TriPile.UI.Recipes;
 using TriPile.UI.Screens;
 
-namespace TriPile.Tests.Game.ui;
+namespace TriPile.Tests.Game.UI;
 
 public sealed class FlightRecipesTests : ScreenFixture
 {

@@ -6,7 +6,7 @@ using TriPile.Engine.Scene;
 using TriPile.Engine.UI;
 using TriPile.UI.Layout;
 
-namespace TriPile.Tests.Game.ui;
+namespace TriPile.Tests.Game.UI;
 
 public sealed class LayoutWidgetsTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using TriPile.Tests.Engine.UI;
 using TriPile.UI.Gestures;
 
-namespace TriPile.Tests.Game.ui;
+namespace TriPile.Tests.Game.UI;
 
 public sealed class MouseTouchListeningTests : UiFixture
 {

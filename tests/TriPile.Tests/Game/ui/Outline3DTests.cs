@@ -4,7 +4,7 @@ using TriPile.Engine.Rendering3D;
 using TriPile.Engine.Scene;
 using TriPile.UI.Effects;
 
-namespace TriPile.Tests.Game.ui;
+namespace TriPile.Tests.Game.UI;
 
 public sealed class Outline3DTests : IDisposable
 {

@@ -8,7 +8,7 @@ using TriPile.UI.Effects;
 using TriPile.UI.Gestures;
 using TriPile.UI.Layout;
 
-namespace TriPile.Tests.Game.ui;
+namespace TriPile.Tests.Game.UI;
 
 /// <summary>The components only templates use: text effects, the polyline, the pointer relay, the animator player.</summary>
 public sealed class TemplateWidgetsTests : UiFixture

@@ -5,7 +5,7 @@ using TriPile.Engine.Tweening;
 using TriPile.Engine.UI;
 using TriPile.UI.Recipes;
 
-namespace TriPile.Tests.Game.ui;
+namespace TriPile.Tests.Game.UI;
 
 public sealed class TweenMgrTests : IDisposable
 {
