@@ -3,6 +3,8 @@ using TriPile.Data;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
 using TriPile.Engine.UI;
+using TriPile.Gameplay.Dialogs;
+using TriPile.Gameplay.Tutorial;
 using TriPile.Identity;
 using TriPile.Services;
 using TriPile.UI.Templating;
@@ -33,6 +35,9 @@ public sealed class SceneMain : Component
     /// <summary>True until the home page's first refresh: only that refresh may start the feature pop-ups.</summary>
     public bool isCheckEject;
 
+    /// <summary>The menu's guide mask; the level-start dialog ends it when it shows its own guide.</summary>
+    [Bind] public NoviceUIForUI noviceUI = null!;
+
     /// <summary>Set by the decoration task list when it shows its first guide, so it shows once per menu.</summary>
     public bool isShowNovice;
 
@@ -47,6 +52,7 @@ public sealed class SceneMain : Component
         DispatcherMgr.On<bool>(MainMenuEvents.MainMenuMoveUp, MainMenuMoveUp);
         if (DB.User is { } user) user.Curlv = user.Maxlv;
         isCheckEject = true;
+        LevelStartDialog.MainMenuPointer = noviceUI;
         var star = tfTop.FindDeep("pPropStar");
         starIcon = star?.Find("icon");
         starBG = star?.Find("bg");
@@ -63,6 +69,7 @@ public sealed class SceneMain : Component
         DispatcherMgr.Off(MainMenuEvents.MainMenuMoveUp, (Action<bool>)MainMenuMoveUp);
         topTw?.Kill();
         bottomTw?.Kill();
+        if (ReferenceEquals(LevelStartDialog.MainMenuPointer, noviceUI)) LevelStartDialog.MainMenuPointer = null;
         if (ReferenceEquals(live, this)) live = null;
     }
 

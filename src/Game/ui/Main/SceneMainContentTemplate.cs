@@ -41,7 +41,8 @@ internal sealed class SceneMainContentTemplate : UiTemplate
             Ui.IconButton("btnSetting", "badge_blue", 120).Anchor(1, 0.5f).At(-90, 0).Children(
                 Ui.Image("icon", "icon_settings", 84, 84)));
 
-    // The entrances column: the features that have an entrance here, then the no-ads offer.
+    // The entrances column: the features that have an entrance here (each hides itself while its feature is off), then
+    // the no-ads offer; the auto-pop queue takes the entrances in this order.
     static UiSpec Left() =>
         Ui.Node("tfEntrances").Size(200, 760).Anchor(0, 0.5f).Pivot(0, 1).At(20, 600).Add<VerticalLayoutGroup>(v =>
         {
@@ -50,6 +51,7 @@ internal sealed class SceneMainContentTemplate : UiTemplate
             v.ControlChildWidth = v.ControlChildHeight = false;
             v.ChildForceExpandWidth = v.ChildForceExpandHeight = false;
         }).Children(
+            new RoadToRichesEntranceTemplate().Tree(),
             Ui.Node("adsBtnObj").Size(180, 210).Children(
                 Ui.IconButton("btnAds", "badge_gold", 160).At(0, 22).Children(
                     Ui.Node("icon").Size(120, 120).Add<Image>(i =>

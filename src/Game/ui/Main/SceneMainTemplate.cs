@@ -1,4 +1,5 @@
 using TriPile.Economy;
+using TriPile.Gameplay.Tutorial;
 using TriPile.Engine.Resources;
 using TriPile.Engine.UI;
 using TriPile.UI.Layout;
@@ -26,7 +27,8 @@ internal sealed class SceneMainTemplate : UiTemplate
             Backdrop(),
             Ui.Fill("tfContent"),
             Bottom(tabs),
-            Top());
+            Top(),
+            Guide());
 #if DEBUG
         root.Children(Debugging.MainTestInfoTemplate.OpenButton().Anchor(0, 1).At(70, -230));
 #endif
@@ -47,6 +49,13 @@ internal sealed class SceneMainTemplate : UiTemplate
             i.Sprite = Assets.LoadSprite("Menu/bg");
             i.RaycastTarget = false;
         });
+
+    // The menu's guide mask: hidden until a guide lifts a control onto it.
+    static UiSpec Guide() =>
+        Ui.Fill("noviceUI").Add<NoviceUIForUI>().Children(
+            Ui.Fill("maskTran").Add<RawImage>(m => m.Color = UiPalette.Mask.WithAlpha(0.6f)).Children(
+                Ui.Node("handTran").Size(10, 10).Children(
+                    Ui.Image("hand", "guide_hand", 150, 150).Pivot(0.5f, 1f).At(20, -50))));
 
     static UiSpec Top() =>
         Ui.Node("tfTop").Anchor(0.5f, 1).Pivot(0.5f, 1).Size(1080, TopHeight).Add<SceneMainTop>().Add<AreaFitMono>().Children(

@@ -14,7 +14,8 @@ namespace TriPile.Tests.Game.UI.Main;
 /// <summary>
 /// The economy fixture (player tables, shipped configuration, scripted ads, frozen clock) with the main menu ready to
 /// open: a stand-in level screen so the start button has somewhere to go (<see cref="LevelsEntered"/> counts the
-/// levels prepared on the way in), and no identity gate in the way. <see cref="OpenMenu"/> opens the real menu.
+/// levels prepared on the way in), no identity gate in the way, and no feature popping up over the menu
+/// (<c>cf_const.autoEjectDialogMaxNum</c> 0). <see cref="OpenMenu"/> opens the real menu.
 /// </summary>
 public abstract class MainMenuFixture : EconomyScreenFixture
 {
@@ -31,6 +32,7 @@ public abstract class MainMenuFixture : EconomyScreenFixture
         Templates.Register("_ScenePrefabs/GameScene", () => Ui.Fill("GameScene").Build());
         Templates.Register("_ScenePrefabs/GameScene3D", () => Ui.Node("GameScene3D").Build());
         DB.User.Maxlv = 12;
+        cf_const.autoEjectDialogMaxNum = 0; // no feature pops over the menu unless a test asks for it
     }
 
     public override void Dispose()

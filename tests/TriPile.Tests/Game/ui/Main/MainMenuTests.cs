@@ -1,8 +1,8 @@
 using TriPile.Activities;
+using TriPile.Economy;
 using TriPile.Core;
 using TriPile.Data;
 using TriPile.Data.Config;
-using TriPile.Economy;
 using TriPile.Engine.Resources;
 using TriPile.Tests.Game.Activities;
 using TriPile.UI.Dialogs;
@@ -174,20 +174,37 @@ public sealed class MainMenuTests : MainMenuFixture
     [Fact]
     public void ALaterAccountChangeRefreshesTheHomePageWithoutPoppingAgain()
     {
-        cf_const.autoEjectDialogOrder = "15";
+        cf_const.autoEjectDialogOrder = "3";
         cf_const.autoEjectDialogMaxNum = 1;
         Templates.Register(SceneMainContent.PathName, parent => new SceneMainContentTemplate().Tree()
-            .Children(Ui.Node("fakeRoad").Add<FakeEntrance>(e => e.functionType = FunctionType.RoadToRiches)).Build(parent));
+            .Children(Ui.Node("fakeLeague").Add<FakeEntrance>(e => e.functionType = FunctionType.StarRanking)).Build(parent));
         OpenMenu();
-        var road = Page!.FindDeep("fakeRoad")!.GetComponent<FakeEntrance>()!;
-        Assert.Equal((1, 1), (road.Inits, road.Ejects));
+        var league = Page!.FindDeep("fakeLeague")!.GetComponent<FakeEntrance>()!;
+        Assert.Equal((1, 1), (league.Inits, league.Ejects));
 
         DB.User.Maxlv = 20;
-        road.Closed();
+        league.Closed();
         DispatcherMgr.Emit(MainMenuEvents.UpdateAccount);
         Step();
-        Assert.Equal((2, 1), (road.Inits, road.Ejects));
+        Assert.Equal((2, 1), (league.Inits, league.Ejects));
         Assert.Equal("Level 21", Text("ttLevel"));
+    }
+
+    [Fact]
+    public void RoadToRichesPopsOnTheFirstHomeRefreshOfAMenuOnly()
+    {
+        cf_const.autoEjectDialogMaxNum = 1; // the shipped order: the league (no entrance yet), then road to riches
+        RoadSamples.RunningPeriod(2);
+        OpenMenu();
+        var popup = Assert.Single(SceneMgr.showingDialogs);
+        Assert.Equal("RoadToRichesDialog", popup.Name);
+        Assert.True(Page!.FindDeep("RoadToRichesEntrance")!.ActiveSelf);
+
+        popup.GetComponent<DialogBase>()!._Close();
+        Seconds(0.5f);
+        DispatcherMgr.Emit(MainMenuEvents.UpdateAccount);
+        Step();
+        Assert.Empty(SceneMgr.showingDialogs);
     }
 
     [Fact]
