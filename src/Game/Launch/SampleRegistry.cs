@@ -20,6 +20,7 @@ public static class SampleRegistry
         ["quads"] = QuadsSample.Install,
         ["rewards"] = RewardsSample.Install,
         ["rewards-autoplay"] = RewardsSample.InstallAutoplay,
+        ["session"] = SessionSample.Install,
         ["tiles"] = TilesSample.Install,
         ["ui"] = UiSample.Install,
         ["widgets"] = WidgetsSample.Install,
