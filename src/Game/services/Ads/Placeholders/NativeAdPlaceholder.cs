@@ -48,8 +48,13 @@ public sealed class NativeAdPlaceholder : Component
         LanguageExtend.SetLKey(title, "Ads.NativeTitle", serial.ToString(CultureInfo.InvariantCulture));
         Text(desc, view.Description, k);
         Text(adLogo, view.AdLogo, k);
+        if (view.AdLogo is { } logo) OneLine(adLogo, logo, k);
         Item(cta, view.CallToAction, k);
-        if (view.CallToAction is { } c) Fit(ctaTex, c, k);
+        if (view.CallToAction is { } c)
+        {
+            Fit(ctaTex, c, k);
+            OneLine(ctaTex, c, k);
+        }
     }
 
     static void Item(Node node, NativeAdItemFrame? frame, float k)
@@ -75,6 +80,13 @@ public sealed class NativeAdPlaceholder : Component
     {
         label.FontSize = MathF.Max(8f, MathF.Min(frame.TextSize * 2f * k, frame.Height * k * 0.8f));
         label.Color = ColorOf(frame.TextColor, label.Color);
+    }
+
+    // The badge and the button are a word or two: smaller rather than broken over two lines of a narrow frame.
+    static void OneLine(Label label, NativeAdItemFrame frame, float k)
+    {
+        float wide = label.PreferredWidth, room = frame.Width * k;
+        if (wide > room) label.FontSize = MathF.Max(8f, label.FontSize * room / wide);
     }
 
     /// <summary>"#rrggbb" or "#aarrggbb"; <paramref name="fallback"/> when the text is neither.</summary>
