@@ -44,11 +44,10 @@ public sealed class NativeAdPlaceholder : Component
 
         Item(mainImage, view.MainImage, k);
         art.Sprite = TriPile.Engine.Resources.Assets.LoadSprite(UiSpec.KitPath(Art[serial % Art.Length]));
-        Text(title, view.Title, k);
         LanguageExtend.SetLKey(title, "Ads.NativeTitle", serial.ToString(CultureInfo.InvariantCulture));
+        Text(title, view.Title, k);
         Text(desc, view.Description, k);
         Text(adLogo, view.AdLogo, k);
-        if (view.AdLogo is { } logo) OneLine(adLogo, logo, k);
         Item(cta, view.CallToAction, k);
         if (view.CallToAction is { } c)
         {
@@ -72,7 +71,9 @@ public sealed class NativeAdPlaceholder : Component
     static void Text(Label label, NativeAdItemFrame? frame, float k)
     {
         Item(label.Node, frame, k);
-        if (frame is not null) Fit(label, frame, k);
+        if (frame is null) return;
+        Fit(label, frame, k);
+        OneLine(label, frame, k);
     }
 
     // The frame's text size is the network's pixels; keep it inside the frame's height.
@@ -82,7 +83,7 @@ public sealed class NativeAdPlaceholder : Component
         label.Color = ColorOf(frame.TextColor, label.Color);
     }
 
-    // The badge and the button are a word or two: smaller rather than broken over two lines of a narrow frame.
+    // Each frame holds one line: a text too wide for it gets smaller rather than spilling onto the next item.
     static void OneLine(Label label, NativeAdItemFrame frame, float k)
     {
         float wide = label.PreferredWidth, room = frame.Width * k;
