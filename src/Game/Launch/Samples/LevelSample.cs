@@ -4,18 +4,20 @@ using TriPile.Data.Config;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Tweening;
+using TriPile.Gameplay;
 using TriPile.Gameplay.Autoplay;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Level;
 using TriPile.Gameplay.Scene;
 using TriPile.Gameplay.Tiles;
+using TriPile.Services;
 using TriPile.UI.Screens;
 
 namespace TriPile.Launch;
 
 /// <summary>
 /// The "level" sample: the real level screen on a pile of any size (150 tiles by default, kinds drawn from the
-/// seed), without a clock unless one is asked for; the end-of-level panel's button after a win or a loss starts the same pile again,
+/// seed), without a clock unless one is asked for; after a win or a loss a message box shows the outcome and its button starts the same pile again,
 /// and nothing of the player's progress changes. "level-autoplay" plays itself; "level-full-tray" plays carelessly until the tray is full.
 /// </summary>
 internal static class LevelSample
@@ -63,8 +65,9 @@ internal static class LevelSample
             Prepare(options);
             game.ResetLevelData(false);
         }
-        if (LevelEndPanel.I is { } panel) panel.Show(victory, timeOut, Again);
-        else Tweens.DelayedCall(1.5f, Again).SetTarget(game);
+        var box = Global.CreateMsgBoxDialog(victory ? GameKeys.Won : timeOut ? GameKeys.TimeOut : GameKeys.TrayFull, _ => Again());
+        // A bot looks at the outcome for a moment, then plays again.
+        if (options.Autoplay || box is null) Tweens.DelayedCall(1.5f, () => { if (box is { IsDestroyed: false }) box.yesBtn.ClickSelf(); else Again(); }).SetTarget(game);
     }
 
     /// <summary>Fills the current level with the sample's pile: kinds drawn from the seed, three or more tiles each.</summary>

@@ -5,7 +5,7 @@ using TriPile.Engine.Resources;
 namespace TriPile.Economy;
 
 /// <summary>
-/// The reward chest's skeleton: its animations "close-idle" (a wobble, once), "open" (the lid flies up, the glow bursts
+/// The reward chest's skeleton: its animations "idle" (shut and still, looping), "close-idle" (a wobble, once), "open" (the lid flies up, the glow bursts
 /// out) and "open-idle" (the glow turns, looping), and its skins "Red" (the level chest) and "Green" (the star chest),
 /// which swap the pictures of the body and the lid. Parts, by path: "glow", "inside", "body", "lid", "lid/lock".
 /// Shared by every chest; built on first use. Main thread.
@@ -13,7 +13,7 @@ namespace TriPile.Economy;
 public static class ChestSkeleton
 {
     public const string PathName = "Chests/Chest";
-    public const string CloseIdle = "close-idle", Open = "open", OpenIdle = "open-idle";
+    public const string Idle = "idle", CloseIdle = "close-idle", Open = "open", OpenIdle = "open-idle";
     public const string Red = "Red", Green = "Green";
 
     /// <summary>Where the lid rests (its bottom edge, the hinge) and where it floats when open.</summary>
@@ -29,7 +29,7 @@ public static class ChestSkeleton
     static SkeletonData Make()
     {
         var d = new SkeletonData("Chest");
-        d.AddAnimation(CloseIdleClip()).AddAnimation(OpenClip()).AddAnimation(OpenIdleClip());
+        d.AddAnimation(IdleClip()).AddAnimation(CloseIdleClip()).AddAnimation(OpenClip()).AddAnimation(OpenIdleClip());
         foreach (var (skin, colour) in new[] { (Red, "red"), (Green, "green") })
             d.AddSkin(skin)
                 .SetAttachment("body", Assets.LoadSprite(Picture(colour, "body")))
@@ -39,6 +39,16 @@ public static class ChestSkeleton
 
     static Vector3 Z(float degrees) => new(0, 0, degrees);
     static Vector3 S(float x, float y) => new(x, y, 1);
+
+    // A chest still filling: shut, the lid at rest, no glow.
+    static AnimationClip IdleClip()
+    {
+        var c = new AnimationClip(Idle) { Length = 1f, WrapMode = WrapMode.Loop };
+        c.SetPosition("lid", TangentMode.Linear, (0f, LidRest), (1f, LidRest));
+        c.SetRotation("lid", TangentMode.Linear, (0f, Z(0)), (1f, Z(0)));
+        c.SetCurve("glow", AnimatedProperty.Active, new AnimationCurve([new Keyframe(0f, 0f, TangentMode.Step), new Keyframe(1f, 0f, TangentMode.Step)]));
+        return c;
+    }
 
     static AnimationClip CloseIdleClip()
     {

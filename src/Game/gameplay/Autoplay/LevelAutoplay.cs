@@ -1,4 +1,5 @@
 using System.Numerics;
+using TriPile.Economy;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Input;
 using TriPile.Engine.Rendering3D;
@@ -6,10 +7,17 @@ using TriPile.Engine.Scene;
 using TriPile.Engine.Timing;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Board;
+using TriPile.Gameplay.Bubbles;
 using TriPile.Gameplay.Controller;
+using TriPile.Gameplay.Dialogs;
 using TriPile.Gameplay.Picking;
 using TriPile.Gameplay.Tiles;
 using TriPile.Gameplay.Tray;
+using TriPile.Gameplay.Tutorial;
+using TriPile.Services;
+using TriPile.UI.Buttons;
+using TriPile.UI.Dialogs;
+using TriPile.UI.Screens;
 
 namespace TriPile.Gameplay.Autoplay;
 
@@ -21,7 +29,7 @@ namespace TriPile.Gameplay.Autoplay;
 /// </summary>
 public sealed partial class LevelAutoplay : Component
 {
-    /// <summary>Seconds between two taps, the longest wait for a useful tile before any visible one is taken, and how long the end-of-level panel is looked at.</summary>
+    /// <summary>Seconds between two taps, the longest wait for a useful tile before any visible one is taken, and how long a dialog is looked at before it is answered.</summary>
     public float PickGap = 0.2f, StuckSeconds = 6f, PanelSeconds = 1f;
 
     /// <summary>Sends whatever it sees, new kinds first, so the tray fills up (to show a loss).</summary>
@@ -47,8 +55,11 @@ public sealed partial class LevelAutoplay : Component
 
     const int Finger = 0;
 
+    /// <summary>After a loss, revive by a rewarded video when one is ready instead of trying again.</summary>
+    public bool ReviveByAd;
+
     bool touching, reportedEnd, finished;
-    float waited, sinceTap;
+    float waited, sinceTap, looked, adWatched;
     Element? tapped;
 
     protected override void OnUpdate()
@@ -65,46 +76,103 @@ public sealed partial class LevelAutoplay : Component
         if (finished || GameMgr.I is not { } game) return;
         sinceTap += Time.DeltaTime;
 
-        if (LevelEndPanel.I is { IsShowing: true } panel)
-        {
-            if (!reportedEnd)
-            {
-                reportedEnd = true;
-                sinceTap = 0f;
-                int level = Data.DB.User.Curlv + (panel.ShowsVictory ? 0 : 1);
-                if (panel.ShowsVictory)
-                {
-                    Won++;
-                    Log.Info($"autoplay: level {level} won", "Autoplay");
-                    LevelWon?.Invoke(level);
-                    if (Won >= LevelsToWin)
-                    {
-                        finished = true;
-                        Finished?.Invoke();
-                        return;
-                    }
-                }
-                else
-                {
-                    Lost++;
-                    Log.Info($"autoplay: level {level} lost", "Autoplay");
-                    LevelLost?.Invoke(level, panel.Title == LevelEndPanel.TimeOutKey);
-                }
-            }
-            if (sinceTap >= PanelSeconds && panel.button?.GetComponent<RectTransform>() is { } rect && rect.LocalToScreen(rect.Rect.Center, out var at))
-                Touch(at, null);
-            return;
-        }
+        if (HandleDialogs()) return;
         reportedEnd = false;
         if (sinceTap >= PickGap && AnswerOffer()) return;
         if (game.kGameStatus != GameStatus.Playing || sinceTap < PickGap || Busy()) return;
         waited += Time.DeltaTime;
         if (UseProps && TryProp(game)) return;
-        var choice = Choose(waited >= StuckSeconds, Careless);
+        // The first level's guide takes every touch but the one on its tile.
+        var choice = TeatherHand.I is { IsGuiding: true } guide ? guide.Current : Choose(waited >= StuckSeconds, Careless);
         if (choice is null || Camera.Main is not { } cam) return;
         var p = cam.WorldToScreenPoint(choice.self.Position);
         waited = 0f;
         Touch(new Vector2(p.X, p.Y), choice);
+    }
+
+    /// <summary>
+    /// The end of a level: a full-screen ad is watched to its end and closed, the dialogs are answered as a player
+    /// would after looking at them for <see cref="PanelSeconds"/> (the reward taken, the new models received, Next after
+    /// a win, a revive by video after a loss when <see cref="ReviveByAd"/> and one is ready, else Try again). True while
+    /// one of them is up.
+    /// </summary>
+    bool HandleDialogs()
+    {
+        // The reward taker, when it plays along, closes the videos itself.
+        if (GetComponent<RewardAutoplay>() is null && (ATAdManager.I?.Network as SimulatedAdNetwork)?.Current is { } ad)
+        {
+            adWatched += Time.UnscaledDeltaTime;
+            if (ad.Ended && adWatched >= 0.3f) ad.Close();
+            return true;
+        }
+        adWatched = 0f;
+        var top = TopDialog();
+        if (top is null)
+        {
+            looked = 0f;
+            return false;
+        }
+        looked += Time.UnscaledDeltaTime;
+        if (top.GetComponent<DialogBase>() is { State: DialogState.Closing or DialogState.Closed }) return true;
+        if (top.GetComponent<VictoryControl>() is { } victory)
+        {
+            ReportWin();
+            if (finished) return true;
+            TapWhenLooked(Shown(victory.hasBgNextBtn) ?? Shown(victory.noBgNextBtn));
+        }
+        else if (top.GetComponent<FailureControl>() is { } failure)
+        {
+            ReportLoss(failure.isTimeOut);
+            bool revive = ReviveByAd && Shown(failure.adBtn) is not null && ATAdManager.I is { bRewardedVideoOk: true };
+            TapWhenLooked(revive ? failure.adBtn : Shown(failure.pDialog.closeBtn));
+        }
+        else if (top.GetComponent<UnlockNewItemsControl>() is { } unlock) TapWhenLooked(Shown(unlock.receiveBtn));
+        else if (top.GetComponent<ReawardsDialog>() is { } reward) TapWhenLooked(Shown(reward.receiveBtn) ?? Shown(reward.adRecriveBtn));
+        else if (top.GetComponent<MsgBoxDialog>() is { } box) TapWhenLooked(Shown(box.yesBtn));
+        else return false; // the level's own dialogs (the magnet offer, a prop's) are answered with the props
+        return true;
+    }
+
+    // The black fade is not something to answer.
+    static Node? TopDialog()
+    {
+        var dialogs = SceneMgr.showingDialogs;
+        for (int i = dialogs.Count - 1; i >= 0; i--)
+            if (!dialogs[i].IsDestroyed && dialogs[i].GetComponent<BlackCutDialog>() is null) return dialogs[i];
+        return null;
+    }
+
+    static MButton? Shown(MButton? b) => b is { IsDestroyed: false, interactable: true } && b.Node.ActiveInHierarchy ? b : null;
+
+    void TapWhenLooked(MButton? button)
+    {
+        if (button is null || looked < PanelSeconds || sinceTap < PickGap) return;
+        if (button.GetComponent<RectTransform>() is not { } rect || !rect.LocalToScreen(rect.Rect.Center, out var at)) return;
+        looked = 0f;
+        Touch(at, null);
+    }
+
+    void ReportWin()
+    {
+        if (reportedEnd) return;
+        reportedEnd = true;
+        int level = LevelWin.JustWon + 1;
+        Won++;
+        Log.Info($"autoplay: level {level} won", "Autoplay");
+        LevelWon?.Invoke(level);
+        if (Won < LevelsToWin) return;
+        finished = true;
+        Finished?.Invoke();
+    }
+
+    void ReportLoss(bool timeOut)
+    {
+        if (reportedEnd) return;
+        reportedEnd = true;
+        int level = Data.DB.User.Curlv + 1;
+        Lost++;
+        Log.Info($"autoplay: level {level} lost", "Autoplay");
+        LevelLost?.Invoke(level, timeOut);
     }
 
     void Touch(Vector2 at, Element? tile)

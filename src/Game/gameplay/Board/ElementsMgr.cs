@@ -14,6 +14,7 @@ using TriPile.Gameplay.Picking;
 using TriPile.Gameplay.Props;
 using TriPile.Gameplay.Tiles;
 using TriPile.Gameplay.Tips;
+using TriPile.Gameplay.Tutorial;
 using TriPile.Gameplay.Tray;
 
 namespace TriPile.Gameplay.Board;
@@ -172,14 +173,22 @@ public sealed partial class ElementsMgr : Component
     {
         if (IsDestroyed) return;
         bool any = false;
+        // On the first level the first three tiles met are the guide's.
+        var guide = DB.User.Curlv == 0 ? new List<Element>(GuidedTiles) : null;
         foreach (var (_, list) in elements)
             foreach (var tile in list)
             {
                 any = true;
                 tile.CancelSelect(false, SettleSeconds, OneSettled);
+                if (guide is null) continue;
+                if (guide.Count < GuidedTiles) guide.Add(tile);
+                else TeatherHand.I?.addElements(guide);
             }
         if (!any || remaining <= 0) Completed();
     }
+
+    /// <summary>Tiles the first level's guide shows one by one.</summary>
+    public const int GuidedTiles = 3;
 
     void OneSettled()
     {

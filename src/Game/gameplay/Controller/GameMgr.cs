@@ -31,7 +31,7 @@ public sealed partial class GameMgr : Component, ILevelState
     public static GameMgr? I { get; private set; }
 
     GameStatus status = GameStatus.None;
-    bool victoryChainStarted;
+    bool victoryChainStarted, winRecorded;
 
     public GameStatus kGameStatus
     {
@@ -134,7 +134,7 @@ public sealed partial class GameMgr : Component, ILevelState
         Global.ResetAdNum();
         isCanW = true;
         Global.ShowBanner();
-        victoryChainStarted = false;
+        victoryChainStarted = winRecorded = false;
         bubblesControl?.Init();
         AddStarControl.Init();
         AddTimeControl.Init();
@@ -250,6 +250,14 @@ public sealed partial class GameMgr : Component, ILevelState
         Assets.ReleaseUnused();
         if (pTime is null) OpenVictory();
         else pTime.ClearTime(OpenVictory);
+    }
+
+    /// <summary>Records the win of this level (<see cref="LevelWin.Record"/>) once, however often it is asked.</summary>
+    public void RecordWin()
+    {
+        if (winRecorded) return;
+        winRecorded = true;
+        LevelWin.Record();
     }
 
     void OpenVictory()

@@ -6,6 +6,8 @@ using TriPile.Engine.Physics;
 using TriPile.Engine.Resources;
 using TriPile.Gameplay.Board;
 using TriPile.Gameplay.BoardEffects;
+using TriPile.Gameplay.Dialogs;
+using TriPile.Gameplay.Hud;
 using TriPile.Gameplay.Level;
 using TriPile.Gameplay.Tiles;
 using TriPile.UI.Dialogs;
@@ -37,6 +39,7 @@ public static class GameScene
         GameScene3D.Register();
         LevelLink.PrepareHighestLevel = () => LevelMgr.I.SetCurLevelData(-1);
         ElementsMgr.HideFade = release => BlackCutDialog.Hide(release);
+        RootUIControl.openPauseDialog = PauseControl.Open;
     }
 
     /// <summary>

@@ -34,6 +34,8 @@ public static class GameScene3D
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = L.CameraFieldOfView;
         camera.BackgroundColor = BoardArt.Sky;
+        // The new-models dialog shows its models to a camera of its own.
+        camera.CullingMask = ~(1 << Economy.UnlockNewItemsControl.House3DLayer);
         eye.AddComponent<CameraFit>();
 
         var boardNode = new Node("Board", root);

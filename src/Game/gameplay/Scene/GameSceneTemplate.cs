@@ -1,5 +1,6 @@
 using TriPile.Economy;
 using TriPile.Engine;
+using TriPile.Engine.Resources;
 using TriPile.Engine.Tweening;
 using TriPile.Engine.UI;
 using TriPile.Gameplay.Bubbles;
@@ -9,6 +10,8 @@ using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Hud;
 using TriPile.Gameplay.Props;
 using TriPile.Gameplay.Tips;
+using TriPile.Gameplay.Tutorial;
+using TriPile.UI.Buttons;
 using TriPile.UI.Recipes;
 using TriPile.UI.Screens;
 using TriPile.UI.Templating;
@@ -19,7 +22,7 @@ namespace TriPile.Gameplay.Scene;
 /// "_ScenePrefabs/GameScene", the level screen's interface: the level controller on its root, the play-area
 /// rectangle the board is fitted to, the frost of a freeze, the reward bubbles floating over the board, the top
 /// bar with the level number, the countdown and the star chest, the pause and no-ads buttons under it, the
-/// combo, the prop buttons along the bottom edge, the idle tips, and the end-of-level panel. Its 3D part is
+/// combo, the prop buttons along the bottom edge, the idle tips, and the first level's guide over it all. Its 3D part is
 /// "_ScenePrefabs/GameScene3D".
 /// </summary>
 internal sealed class GameSceneTemplate : UiTemplate
@@ -64,7 +67,13 @@ internal sealed class GameSceneTemplate : UiTemplate
                         }))),
                 Ui.Node("pChestCtrl").Size(240, 110).At(380, 4).Add<ModelChestControl>().Children(
                     Ui.Image("tfStar", "icon_star", 84, 84).At(-60, 0),
-                    Ui.Text("countText", 50, 120, 90, TextAnchor.MiddleLeft).At(50, 4).Do(n => n.GetComponent<Label>()!.Color = Color.White).Shadow())),
+                    Ui.Text("countText", 50, 120, 90, TextAnchor.MiddleLeft).At(50, 4).Do(n => n.GetComponent<Label>()!.Color = Color.White).Shadow(),
+                    // The star chest itself, under the bar: it wobbles when full, and a tap then opens it.
+                    Ui.Node("chestHolder").Size(150, 140).At(-130, -160).Do(n =>
+                    {
+                        if (Templates.Instantiate(ChestSkeleton.PathName, n) is { } c) c.LocalScale = new System.Numerics.Vector3(0.3f);
+                    }),
+                    Ui.Node("btnGet").Size(150, 140).At(-130, -160).Image(null, Color.White.WithAlpha(0f)).Add<MButton>())),
             Ui.Node("pComboCtrl").Size(340, 100).Anchor(0.5f, 1f).At(0, -232).Add<ComboControl>().Children(
                 Ui.Text("textCombo", 56, 340, 70).At(0, 12).Key(GameKeys.Combo).Do(n =>
                 {
@@ -82,12 +91,20 @@ internal sealed class GameSceneTemplate : UiTemplate
                 })),
             Ui.Node("pTipMgr").Size(1080, 300).Anchor(0.5f, 1).At(0, -480).Add<TipMgr>(),
             PropControl.Spec("pPropCtrl"),
-            Ui.Fill("LevelEnd").Add<LevelEndPanel>().Children(
-                Ui.Fill("shade").Hidden().Add<RawImage>(m => m.Color = UiPalette.Mask.WithAlpha(0.55f)).Children(
-                    Ui.Panel("Panel", 760, 460).At(0, 80).Children(
-                        Ui.Text("title", 64, 680, 160).At(0, 90),
-                        Ui.Button("button", "btn_green", 360, 130).At(0, -110).Children(
-                            Ui.Caption("buttonText", GameKeys.Next, 52))))));
+            TeatherHandSpec());
+
+    /// <summary>
+    /// The first level's guide over everything else: a clear mask that takes every touch while it is on, the touch area
+    /// that follows the guided tile, the hand pointing at it and a line of help above the tray.
+    /// </summary>
+    static UiSpec TeatherHandSpec() =>
+        Ui.Fill("TeatherHand").Add<TeatherHand>().Children(
+            Ui.Fill("uiMask").Image(null, Color.White.WithAlpha(0f)),
+            Ui.Node("btn").Size(230, 230).Image(null, Color.White.WithAlpha(0f)).Add<MButton>(),
+            Ui.Node("hand").Size(10, 10).Children(
+                Ui.Image("picture", "guide_hand", 150, 150).Pivot(0.5f, 1f).At(10, -40)),
+            Ui.Node("tip").Size(900, 110).Anchor(0.5f, 0f).At(0, 560).Image("panel_dark").Children(
+                Ui.Text("tipText", 46, 860, 100).Key(Dialogs.LevelEndKeys.GuideTip).Do(n => n.GetComponent<Label>()!.Color = Color.White)));
 
     // Bubbles float between the play area's sides, from above the tray to below the combo.
     static UiSpec Bubbles() =>

@@ -72,6 +72,18 @@ public sealed partial class LogEvent
     public void ModelBox_Reward(string rewardType, int boxModel, string item) =>
         Track("ModelBox_Reward").Add("RewardType", rewardType).Add("BoxModel", boxModel).Add("TaskItem", item).CommonAttr(false).Send(false);
 
+    /// <summary>"Road_To_Wealth_Receive" with the step count and the prize (one [prop, count] pair per line), for the highest level.</summary>
+    public void Road_To_Wealth_Receive(int roadId, int[,] reward)
+    {
+        var rows = new int[reward.GetLength(0)][];
+        for (int r = 0; r < rows.Length; r++)
+        {
+            rows[r] = new int[reward.GetLength(1)];
+            for (int c = 0; c < rows[r].Length; c++) rows[r][c] = reward[r, c];
+        }
+        Track("Road_To_Wealth_Receive").Add("Road_ID", roadId).Add("Reward", (object)rows).CommonAttr(true).Send(false);
+    }
+
     /// <summary>"Deduct_Energy" with the energy left (1000 while energy is unlimited).</summary>
     public void Deduct_Energy(int value) => Track("Deduct_Energy").Add("Remaining_energy", value).CommonAttr(false).Send(false);
 

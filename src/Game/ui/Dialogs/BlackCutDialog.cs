@@ -100,6 +100,8 @@ public sealed class BlackCutDialog : Component
             .OnComplete(() =>
             {
                 RunAll(whenGone);
+                // Gone from the list of open dialogs too, or "no dialog is open" would never hold again on this screen.
+                SceneMgr.RemoveDialog(Node);
                 Node.Destroy();
             });
     }

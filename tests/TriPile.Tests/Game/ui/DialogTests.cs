@@ -260,6 +260,7 @@ public sealed class DialogTests : ScreenFixture
         Assert.Equal(["black 1", "black 2", "gone", "gone too"], calls);
         Assert.Null(BlackCutDialog.I);
         Assert.Empty(SceneMgr.tfSuperRoot.Children);
+        Assert.Empty(SceneMgr.showingDialogs); // no longer counted as an open dialog
         BlackCutDialog.Hide(() => calls.Add("no overlay"));
         Assert.Equal("no overlay", calls[^1]);
     }

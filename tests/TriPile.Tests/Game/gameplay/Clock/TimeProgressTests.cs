@@ -158,6 +158,19 @@ public sealed class TimeProgressTests : ScreenFixture
     }
 
     [Fact]
+    public void AReviveDuringAFreezeLeavesTheClockToTheFreezesEnd()
+    {
+        Start(60);
+        clock.Freeze(2, null);
+        clock.AddTime(10, true);
+        Seconds(1f);
+        Assert.Equal(70f, Left, 2);
+        Seconds(2f);
+        Assert.False(clock.IsFreeze);
+        Assert.InRange(Left, 68.9f, 69.1f);
+    }
+
+    [Fact]
     public void APauseDuringATimeBonusCountUpKeepsTheNewCountdownPaused()
     {
         Start(60);

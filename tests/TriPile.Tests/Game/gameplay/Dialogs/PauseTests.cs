@@ -1,0 +1,82 @@
+using TriPile.Core;
+using TriPile.Data;
+using TriPile.Economy;
+using TriPile.Gameplay.Controller;
+using TriPile.Gameplay.Dialogs;
+
+namespace TriPile.Tests.Game.Gameplay.Dialogs;
+
+/// <summary>The pause dialog: resume, restart (through the energy dialog when there is none) and home, each answered once.</summary>
+public sealed class PauseTests : LevelEndFixture
+{
+    int resumed;
+
+    PauseControl Pause()
+    {
+        Enter(cf_const.unlimitedEnergyLv + 2);
+        Game.kGameStatus = GameStatus.Waiting;
+        Assert.True(PauseControl.Open(() => { resumed++; Game.kGameStatus = GameStatus.Playing; }, () => Game.ResetLevelData(true)));
+        Seconds(0.5f);
+        Assert.True(Game.isPause);
+        return Need<PauseControl>();
+    }
+
+    [Fact]
+    public void ResumeClosesOnceAndPlayGoesOnUnpaused()
+    {
+        var pause = Pause();
+        DoubleTap(pause.resumeBtn);
+        Seconds(0.5f);
+        Assert.Equal(1, resumed);
+        Assert.Equal(GameStatus.Playing, Game.kGameStatus);
+        Assert.False(Game.isPause);
+    }
+
+    [Fact]
+    public void RestartSpendsOneEnergyOnceAndEndsThePauseBeforeTheNewAttempt()
+    {
+        var pause = Pause();
+        DB.Bag.SetProp(nameof(PropID.Energy), 3);
+        DoubleTap(pause.restartBtn);
+        RunUntil(() => Game.resetNum == 2, 2f);
+        Assert.Equal(2, DB.Bag.GetProp(PropID.Energy));
+        Assert.False(Game.isPause);
+        Assert.Equal(0, resumed);
+        RunUntil(() => Game.kGameStatus == GameStatus.Playing, 5f);
+    }
+
+    [Fact]
+    public void UnlimitedEnergyRestartsWithNoneStoredAndSpendsNothing()
+    {
+        var pause = Pause();
+        DB.Bag.AddEnergyUnlimitedTime(3600);
+        DB.Bag.SetProp(nameof(PropID.Energy), 0);
+        pause.restartBtn.ClickSelf();
+        RunUntil(() => Game.resetNum == 2, 2f);
+        Assert.Null(Open<EnergyDialog>());
+        Assert.Equal(0, DB.Bag.GetProp(PropID.Energy));
+    }
+
+    [Fact]
+    public void WithoutEnergyRestartWaitsForTheEnergyDialogAndClosingItHandsTheButtonsBack()
+    {
+        var pause = Pause();
+        DB.Bag.SetProp(nameof(PropID.Energy), 0);
+        pause.restartBtn.ClickSelf();
+        Seconds(0.5f);
+        var energy = Need<EnergyDialog>();
+        Assert.False(pause.resumeBtn.interactable);
+        energy.closeBtn.ClickSelf();
+        Seconds(0.5f);
+        Assert.True(pause.resumeBtn.interactable);
+        Assert.Equal(1, Game.resetNum);
+
+        // Energy bought for gold: the restart goes on and spends the energy just bought.
+        DB.Bag.SetProp(nameof(PropID.Money), cf_const.buyEnergyNeedGold);
+        pause.restartBtn.ClickSelf();
+        Seconds(0.5f);
+        Need<EnergyDialog>().buyBtn.ClickSelf();
+        RunUntil(() => Game.resetNum == 2, 2f);
+        Assert.Equal(cf_const.buyOnecGetEnergyNum - 1, DB.Bag.GetProp(PropID.Energy));
+    }
+}
