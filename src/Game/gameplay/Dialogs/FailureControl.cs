@@ -252,6 +252,7 @@ public sealed class FailureControl : Component
         {
             if (IsDestroyed) return;
             DB.Bag.ModifyEnergy(-1, true, "");
+            AchiveMgr.I.AddTaskReachCount(AchieveType.MaxRepeatLevel, 1);
             LevelMgr.I.pCurLv.ModifyModelsNum();
             pDialog._Close(() =>
             {

@@ -201,6 +201,7 @@ public sealed class VictoryControl : Component
             int multiple = Math.Max(1, adMultiple);
             int extra = starNum * (multiple - 1);
             if (extra > 0) DB.Bag.ModifySumStar(extra);
+            AchiveMgr.I.AddTaskReachCount(AchieveType.StarNum, extra);
             FlyStars(extra, multiple);
         }, REWARD_PLACE.AdStarDouble);
     }
