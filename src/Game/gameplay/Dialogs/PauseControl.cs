@@ -135,7 +135,12 @@ public sealed class PauseControl : Component
                 GameMgr.I?.pTime?.Kill();
                 LogEvent.I.Level_Quit();
                 LogEvent.I.Level_GamePauseClose("Home");
-                LevelScreens.GoHome(() => GiftDataMgr.ins.ResetShowPopStatus(true));
+                LevelScreens.GoHome(() =>
+                {
+                    GiftDataMgr.ins.ResetShowPopStatus(true);
+                    // Like a restart, leaving ends the pause: the play-time stopwatch must not stay stopped into the next level.
+                    DispatcherMgr.Emit(GameEvents.GamePause, false);
+                });
             });
         }, INTER_PLACE.AdInterstitial);
     }
