@@ -1,4 +1,5 @@
 using System.Globalization;
+using TriPile.Data.Config;
 using TriPile.Engine.Backend.Headless;
 using TriPile.Engine.Backend.Raylib;
 using TriPile.Engine.Diagnostics;
@@ -81,7 +82,9 @@ public static class Program
         else if (sample is not null) sample(host);
         else if (options.Autoplay)
         {
-            // The bot plays from the current level at once: no consent, no loading screen.
+            // The bot plays from the current level at once: no consent, no loading screen, and no identity gate
+            // between levels (it has no card to give).
+            GGameConfig.needIdentityVerify = false;
             GameStart.Install(host);
             GameStart.AddAutoplay(host, options.AutoplayLevels, () => autoplayLost = true);
         }

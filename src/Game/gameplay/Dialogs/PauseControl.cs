@@ -26,6 +26,9 @@ public sealed class PauseControl : Component
     [Bind] public MButton restartBtn = null!;
     [Bind] public MButton homeBtn = null!;
 
+    /// <summary>The line saying what restart and home cost; hidden while energy costs nothing.</summary>
+    [Bind(Optional = true)] public Node? costRow;
+
     /// <summary>The resume continuation of the opener (play goes on).</summary>
     public Action? func_close;
 
@@ -57,6 +60,7 @@ public sealed class PauseControl : Component
             DispatcherMgr.Emit(GameEvents.GamePause, false);
             func_close?.Invoke();
         };
+        costRow?.SetActive(!DB.Bag.JudgeUnlimitedEnergy());
         LogEvent.I.Level_GamePause();
         _ = ATAdManager.I?.bInterstitialAdOk;
         foreach (var b in new[] { resumeBtn, restartBtn, homeBtn, pDialog.closeBtn }) buttons.Add(b);

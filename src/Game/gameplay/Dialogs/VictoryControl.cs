@@ -92,6 +92,8 @@ public sealed class VictoryControl : Component
         if (adsCrl is not null)
             adsCrl.cback = m =>
             {
+                // Reported at every step of the sweep: the text only changes with the zone.
+                if (m == adMultiple && adMultipleTex.Text.Length > 0) return;
                 adMultiple = m;
                 adMultipleTex.Text = "X" + m.ToString(CultureInfo.InvariantCulture);
             };
