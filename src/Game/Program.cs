@@ -98,7 +98,6 @@ public static class Program
         return screenshotOk && !autoplayLost ? 0 : 1;
     }
 
-    /// <summary>Asks the host to quit at the end of frame N (that frame is still drawn).</summary>
     /// <summary>
     /// The gallery and the samples write player data of their own, so they get a throwaway store, never the
     /// player's; it carries over only the chosen language, which decides how they read.
@@ -111,6 +110,7 @@ public static class Program
         return store;
     }
 
+    /// <summary>Asks the host to quit at the end of frame N (that frame is still drawn).</summary>
     sealed class StopAfter(int frames) : IFrameSystem
     {
         public void Run(GameHost host)
