@@ -15,6 +15,7 @@ public static class Program
         ["interface"] = InterfaceBench.Run,
         ["engine"] = EngineBench.Run,
         ["level"] = LevelBench.Run,
+        ["levelend"] = LevelEndBench.Run,
         ["animation"] = AnimationBench.Run,
         ["particles"] = ParticlesBench.Run,
         ["analytics"] = AnalyticsBench.Run,

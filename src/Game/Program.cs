@@ -1,4 +1,5 @@
 using System.Globalization;
+using TriPile.Data.Config;
 using TriPile.Engine.Backend.Headless;
 using TriPile.Engine.Backend.Raylib;
 using TriPile.Engine.Diagnostics;
@@ -81,7 +82,9 @@ public static class Program
         else if (sample is not null) sample(host);
         else if (options.Autoplay)
         {
-            // The bot plays from the current level at once: no consent, no loading screen.
+            // The bot plays from the current level at once: no consent, no loading screen, and no identity gate
+            // between levels (it has no card to give).
+            GGameConfig.needIdentityVerify = false;
             GameStart.Install(host);
             GameStart.AddAutoplay(host, options.AutoplayLevels, () => autoplayLost = true);
         }
@@ -95,7 +98,6 @@ public static class Program
         return screenshotOk && !autoplayLost ? 0 : 1;
     }
 
-    /// <summary>Asks the host to quit at the end of frame N (that frame is still drawn).</summary>
     /// <summary>
     /// The gallery and the samples write player data of their own, so they get a throwaway store, never the
     /// player's; it carries over only the chosen language, which decides how they read.
@@ -108,6 +110,7 @@ public static class Program
         return store;
     }
 
+    /// <summary>Asks the host to quit at the end of frame N (that frame is still drawn).</summary>
     sealed class StopAfter(int frames) : IFrameSystem
     {
         public void Run(GameHost host)

@@ -75,7 +75,7 @@ public sealed class MonospaceTextEngine : IUiTextEngine
                 {
                     var box = new RectF(penX + adv * 0.1f, lineTop - lineHeight + size * 0.1f, adv * 0.8f, size * 0.8f);
                     Color? color = tags.ColorDepth > 0 ? colorStack[tags.ColorDepth - 1] : null;
-                    glyphs.Add(new UiGlyph(box, new RectF(0, 0, 1, 1), color, i));
+                    glyphs.Add(new UiGlyph(box, new RectF(0, 0, 1, 1), color, c));
                 }
                 penX += adv;
             }

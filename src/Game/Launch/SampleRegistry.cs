@@ -13,6 +13,7 @@ public static class SampleRegistry
         ["economy"] = EconomySample.Install,
         ["level"] = LevelSample.Install,
         ["level-autoplay"] = LevelSample.InstallAutoplay,
+        ["level-end"] = LevelEndSample.Install,
         ["level-full-tray"] = LevelSample.InstallFullTray,
         ["level-rewards"] = LevelRewardsSample.Install,
         ["particles"] = ParticlesSample.Install,

@@ -60,6 +60,7 @@ public sealed partial class LevelAutoplay : Component
 
     bool touching, reportedEnd, finished;
     float waited, sinceTap, looked, adWatched;
+    Node? lookedAt;
     Element? tapped;
 
     protected override void OnUpdate()
@@ -112,7 +113,10 @@ public sealed partial class LevelAutoplay : Component
             looked = 0f;
             return false;
         }
-        looked += Time.UnscaledDeltaTime;
+        // Each dialog is looked at from when it comes to the top.
+        if (!ReferenceEquals(top, lookedAt)) (lookedAt, looked) = (top, 0f);
+        // Game time: on a slow machine the dialogs' animations slow down with it.
+        looked += Time.DeltaTime;
         if (top.GetComponent<DialogBase>() is { State: DialogState.Closing or DialogState.Closed }) return true;
         if (top.GetComponent<VictoryControl>() is { } victory)
         {

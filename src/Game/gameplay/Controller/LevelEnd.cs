@@ -1,4 +1,3 @@
-using TriPile.Economy;
 using TriPile.Gameplay.Dialogs;
 using TriPile.UI.Screens;
 
@@ -14,7 +13,6 @@ public static class LevelEnd
     public static void ShowVictory(GameMgr game)
     {
         game.RecordWin();
-        UnlockMgr.Instance.ClearUnlockModeIDs();
         if (LevelUnlockProgress.tryShow()) return;
         SceneMgr.AddTopNode<VictoryControl>(VictoryControl.PathName);
     }

@@ -1,3 +1,4 @@
+using TriPile.Activities;
 using TriPile.Data;
 using TriPile.Engine.Diagnostics;
 using TriPile.Gameplay.Board;
@@ -41,8 +42,10 @@ public static class LevelWin
         if (FirstClear)
         {
             user.Maxlv += 1;
+            AchiveMgr.I.AddTaskReachCount(AchieveType.MaxLevel, user.Maxlv, true);
             StarNum = user.SumStarLevel;
             DB.Bag.ModifySumStar(StarNum);
+            AchiveMgr.I.AddTaskReachCount(AchieveType.StarNumPerLevel, StarNum);
         }
         user.Curlv = user.Maxlv;
         LevelDifficultyControl.levelSuccess();

@@ -252,6 +252,7 @@ public sealed class FailureControl : Component
         {
             if (IsDestroyed) return;
             DB.Bag.ModifyEnergy(-1, true, "");
+            AchiveMgr.I.AddTaskReachCount(AchieveType.MaxRepeatLevel, 1);
             LevelMgr.I.pCurLv.ModifyModelsNum();
             pDialog._Close(() =>
             {
@@ -272,7 +273,12 @@ public sealed class FailureControl : Component
         {
             if (IsDestroyed) return;
             pDialog._Close();
-            LevelScreens.GoHome(() => AudioMgr.I?.ResumeMusic());
+            LevelScreens.GoHome(() =>
+            {
+                AudioMgr.I?.ResumeMusic();
+                // Like a retry, leaving ends the pause: the play-time stopwatch must not stay stopped into the next level.
+                DispatcherMgr.Emit(GameEvents.GamePause, false);
+            });
         }, INTER_PLACE.AdInterstitial);
     }
 }

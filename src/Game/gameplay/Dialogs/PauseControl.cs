@@ -26,6 +26,9 @@ public sealed class PauseControl : Component
     [Bind] public MButton restartBtn = null!;
     [Bind] public MButton homeBtn = null!;
 
+    /// <summary>The line saying what restart and home cost; hidden while energy costs nothing.</summary>
+    [Bind(Optional = true)] public Node? costRow;
+
     /// <summary>The resume continuation of the opener (play goes on).</summary>
     public Action? func_close;
 
@@ -57,6 +60,7 @@ public sealed class PauseControl : Component
             DispatcherMgr.Emit(GameEvents.GamePause, false);
             func_close?.Invoke();
         };
+        costRow?.SetActive(!DB.Bag.JudgeUnlimitedEnergy());
         LogEvent.I.Level_GamePause();
         _ = ATAdManager.I?.bInterstitialAdOk;
         foreach (var b in new[] { resumeBtn, restartBtn, homeBtn, pDialog.closeBtn }) buttons.Add(b);
@@ -131,7 +135,12 @@ public sealed class PauseControl : Component
                 GameMgr.I?.pTime?.Kill();
                 LogEvent.I.Level_Quit();
                 LogEvent.I.Level_GamePauseClose("Home");
-                LevelScreens.GoHome(() => GiftDataMgr.ins.ResetShowPopStatus(true));
+                LevelScreens.GoHome(() =>
+                {
+                    GiftDataMgr.ins.ResetShowPopStatus(true);
+                    // Like a restart, leaving ends the pause: the play-time stopwatch must not stay stopped into the next level.
+                    DispatcherMgr.Emit(GameEvents.GamePause, false);
+                });
             });
         }, INTER_PLACE.AdInterstitial);
     }

@@ -35,6 +35,7 @@ internal sealed class PauseDialogTemplate : UiTemplate
     public override void ShowSample()
     {
         EconomySamples.EnsureData();
+        EconomySamples.SeasonedPlayer();
         PauseControl.Open(() => { }, () => { });
     }
 }

@@ -92,6 +92,8 @@ public sealed class VictoryControl : Component
         if (adsCrl is not null)
             adsCrl.cback = m =>
             {
+                // Reported at every step of the sweep: the text only changes with the zone.
+                if (m == adMultiple && adMultipleTex.Text.Length > 0) return;
                 adMultiple = m;
                 adMultipleTex.Text = "X" + m.ToString(CultureInfo.InvariantCulture);
             };
@@ -199,6 +201,7 @@ public sealed class VictoryControl : Component
             int multiple = Math.Max(1, adMultiple);
             int extra = starNum * (multiple - 1);
             if (extra > 0) DB.Bag.ModifySumStar(extra);
+            AchiveMgr.I.AddTaskReachCount(AchieveType.StarNum, extra);
             FlyStars(extra, multiple);
         }, REWARD_PLACE.AdStarDouble);
     }

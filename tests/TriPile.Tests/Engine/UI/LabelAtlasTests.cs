@@ -44,10 +44,9 @@ public sealed class LabelAtlasTests : UiFixture
 
         early.EnsureLayout(); // as the next draw does
         Assert.Equal(4, early.Glyphs.Count);
-        for (int i = 0; i < 4; i++)
+        foreach (var g in early.Glyphs)
         {
-            var g = early.Glyphs[i];
-            Assert.True(atlas.TryGetGlyph(early.Text[i], out var m));
+            Assert.True(atlas.TryGetGlyph(g.Codepoint, out var m));
             Assert.Equal(m.SourceY, g.Uv.Y * atlas.Height, 0.01);
             Assert.Equal(m.Height, g.Uv.Height * atlas.Height, 0.01);
         }

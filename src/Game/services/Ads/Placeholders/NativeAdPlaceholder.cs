@@ -44,12 +44,16 @@ public sealed class NativeAdPlaceholder : Component
 
         Item(mainImage, view.MainImage, k);
         art.Sprite = TriPile.Engine.Resources.Assets.LoadSprite(UiSpec.KitPath(Art[serial % Art.Length]));
-        Text(title, view.Title, k);
         LanguageExtend.SetLKey(title, "Ads.NativeTitle", serial.ToString(CultureInfo.InvariantCulture));
+        Text(title, view.Title, k);
         Text(desc, view.Description, k);
         Text(adLogo, view.AdLogo, k);
         Item(cta, view.CallToAction, k);
-        if (view.CallToAction is { } c) Fit(ctaTex, c, k);
+        if (view.CallToAction is { } c)
+        {
+            Fit(ctaTex, c, k);
+            OneLine(ctaTex, c, k);
+        }
     }
 
     static void Item(Node node, NativeAdItemFrame? frame, float k)
@@ -67,7 +71,9 @@ public sealed class NativeAdPlaceholder : Component
     static void Text(Label label, NativeAdItemFrame? frame, float k)
     {
         Item(label.Node, frame, k);
-        if (frame is not null) Fit(label, frame, k);
+        if (frame is null) return;
+        Fit(label, frame, k);
+        OneLine(label, frame, k);
     }
 
     // The frame's text size is the network's pixels; keep it inside the frame's height.
@@ -75,6 +81,13 @@ public sealed class NativeAdPlaceholder : Component
     {
         label.FontSize = MathF.Max(8f, MathF.Min(frame.TextSize * 2f * k, frame.Height * k * 0.8f));
         label.Color = ColorOf(frame.TextColor, label.Color);
+    }
+
+    // Each frame holds one line: a text too wide for it gets smaller rather than spilling onto the next item.
+    static void OneLine(Label label, NativeAdItemFrame frame, float k)
+    {
+        float wide = label.PreferredWidth, room = frame.Width * k;
+        if (wide > room) label.FontSize = MathF.Max(8f, label.FontSize * room / wide);
     }
 
     /// <summary>"#rrggbb" or "#aarrggbb"; <paramref name="fallback"/> when the text is neither.</summary>

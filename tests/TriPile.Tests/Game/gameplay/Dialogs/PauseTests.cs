@@ -79,4 +79,16 @@ public sealed class PauseTests : LevelEndFixture
         RunUntil(() => Game.resetNum == 2, 2f);
         Assert.Equal(cf_const.buyOnecGetEnergyNum - 1, DB.Bag.GetProp(PropID.Energy));
     }
+
+    [Fact]
+    public void HomeSpendsOneEnergyOnceEndsThePauseAndOpensTheMainMenu()
+    {
+        var pause = Pause();
+        DB.Bag.SetProp(nameof(PropID.Energy), 3);
+        DoubleTap(pause.homeBtn);
+        RunUntil(() => TriPile.UI.Screens.SceneMgr.sCurSceneName == LevelScreens.MainScene, 3f);
+        Assert.Equal(2, DB.Bag.GetProp(PropID.Energy));
+        Assert.False(Pauses[^1]);
+        Assert.Single(Recorder.Tracks, e => e.Name == "Game_Pause_Close" && Equals(e["Type"], "Home"));
+    }
 }

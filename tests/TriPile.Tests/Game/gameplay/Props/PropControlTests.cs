@@ -286,4 +286,18 @@ public sealed class PropControlTests : PropsScreenFixture
         Assert.Equal("Lv.{1}", Game.pPropCtrl!.pPropHint.lvTex!.Text);
         Assert.True(Game.pPropCtrl.pPropHint.isLock);
     }
+
+    [Fact]
+    public void TheBackButtonFollowsTheUndoStackAlsoWhenAMergeEmptiesIt()
+    {
+        Stock(PropID.Hint, 1);
+        Enter(level: 7);
+        var back = Game.pPropCtrl!.pPropBack;
+        Assert.False(back.pBtn.interactable);
+        Tap("pPropHint"); // a whole triple goes in
+        Assert.True(back.pBtn.interactable);
+        Seconds(1.5f); // landed and merged
+        Assert.Empty(BackMgr.I!.infos);
+        Assert.False(back.pBtn.interactable);
+    }
 }
