@@ -25,6 +25,16 @@ else
 fi
 rc=$?
 
+# The testers' tools exist only in debug builds, so their tests need a debug build of their own.
+debug=(dotnet test tests/TriPile.Tests -c Debug --filter "Build=Debug" --logger "trx;LogFilePrefix=d" --results-directory "$results")
+if command -v xvfb-run >/dev/null 2>&1; then
+  xvfb-run -a -s "-screen 0 1280x1024x24" "${debug[@]}"
+else
+  "${debug[@]}"
+fi
+drc=$?
+[ $rc -eq 0 ] && rc=$drc
+
 passed=0; failed=0
 for f in "$results"/*.trx; do
   [ -e "$f" ] || continue

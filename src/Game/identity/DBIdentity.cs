@@ -22,6 +22,12 @@ public sealed class DBIdentity
     }
 
     public const string KEY = "KEY_DBIdentity";
+
+    /// <summary>
+    /// Set to 1 once the verification reward went out. Kept plain, apart from the encrypted card: a lost key file
+    /// makes the card unreadable and the player is asked for it again, but the reward is not given twice.
+    /// </summary>
+    public const string RewardKey = "KEY_DBIdentityReward";
     const string Tag = "Identity";
 
     static DBIdentity? _i;
@@ -106,6 +112,11 @@ public sealed class DBIdentity
         isAdult = IdentityDataManager.checkAdult(card);
         return isAdult;
     }
+
+    /// <summary>Whether the verification reward was given to this player before.</summary>
+    public static bool VerifyRewardGiven => Prefs.Store.GetInt(RewardKey, 0) == 1;
+
+    public static void MarkVerifyRewardGiven() => Prefs.Store.SetInt(RewardKey, 1);
 
     /// <summary>Moves the clock on by counted play seconds.</summary>
     public void addTodayGameTime(float seconds) => realTime = realTime.AddSeconds(seconds);

@@ -31,7 +31,8 @@ internal static class UiSample
         UiKit.Stretch(bg.RectTransform);
 
         var header = UiKit.Image(roots.MainRoot, "Header", "panel_blue", new Vector2(1000, 150), new Vector2(0, 820));
-        UiKit.Label(header.Node, "界面示例  Interface sample", 58, new Vector2(940, 120), Vector2.Zero, Color.White).Shadow = true;
+        // The title keeps right of the memory figures, which sit over the header's left end.
+        UiKit.Label(header.Node, "界面示例  Interface sample", 52, new Vector2(700, 120), new Vector2(140, 0), Color.White).Shadow = true;
 
         BuildCounter(roots.MainRoot);
         BuildList(roots.MainRoot);

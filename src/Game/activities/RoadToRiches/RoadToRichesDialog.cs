@@ -69,7 +69,12 @@ public sealed class RoadToRichesDialog : Component
                 countdown = ClockCountdown.Run(() => mgr.SecondsLeft, s => _ttTime.Text = Util.Helper.FormatTimerD(s), PeriodOver, this);
             else _ttTime.Text = Util.Helper.FormatTimerD(0);
         }
-        int count = DB.Other.RoadToRichesCount;
+        ShowCount(DB.Other.RoadToRichesCount);
+    }
+
+    /// <summary>Shows the bar at <paramref name="count"/> steps: the group of three it is in, the nodes reached, the fill.</summary>
+    public void ShowCount(int count)
+    {
         int index = count % RoadToRichesMgr.StepsPerPrize, first = count - index + 1;
         for (int i = 0; i < _ayPos.Length; i++)
         {
@@ -89,25 +94,24 @@ public sealed class RoadToRichesDialog : Component
         Initialized();
     }
 
-    /// <summary>One step on the victory dialog; the dialog's step queue goes on when the step is done.</summary>
-    public void LevelUp() => LevelUp(() => VictoryControl.instance?.NextFunction());
+    /// <summary>One step on the victory dialog, counted here; the dialog's step queue goes on when the step is done.</summary>
+    public void LevelUp()
+    {
+        void Done() => VictoryControl.instance?.NextFunction();
+        if (RoadToRichesMgr.I.RecordStep() is { } step) LevelUp(step, Done);
+        else Done();
+    }
 
     /// <summary>
-    /// One step: the count moves on (stored at once), the bar fills to the next node in a second, and every third step
-    /// claims the prize; <paramref name="done"/> runs when the prize dialog is done, or 0.3 s after the fill otherwise.
+    /// Shows a step already recorded (<see cref="RoadToRichesMgr.RecordStep"/>): the bar fills from the count before it
+    /// to the next node in a second, and a third step shows its prize; <paramref name="done"/> runs when the prize dialog
+    /// is done, or 0.3 s after the fill otherwise.
     /// </summary>
-    public void LevelUp(Action? done)
+    public void LevelUp(RoadStep step, Action? done)
     {
-        var other = DB.Other;
-        int count = other.RoadToRichesCount;
-        int index = count % RoadToRichesMgr.StepsPerPrize, first = count - index + 1;
-        other.RoadToRichesCount = count + 1;
-        if (index == 0)
-            for (int i = 0; i < _ayPos.Length; i++)
-            {
-                SetNumber(i, first + i);
-                Mark(i)?.Node.SetActive(false);
-            }
+        int count = step.CountBefore;
+        int index = count % RoadToRichesMgr.StepsPerPrize;
+        if (index == 0) ShowCount(count);
         fill?.Kill();
         fill = Tweens.To(() => _imgBar.FillAmount, v => _imgBar.FillAmount = v, NodeFill(index), FillSeconds)
             .SetEase(Ease.Linear).SetTarget(this)
@@ -118,7 +122,7 @@ public sealed class RoadToRichesDialog : Component
                     mark.Node.SetActive(true);
                     TweenMgr.FadeTo(mark, 0f, 1f, MarkFadeSeconds).SetTarget(this);
                 }
-                if (index == RoadToRichesMgr.StepsPerPrize - 1) RoadToRichesMgr.I.ClaimReward(done);
+                if (step.Claims) RoadToRichesMgr.ShowPrize(step.Prize, done);
                 else TweenMgr.DelayCall(StepPause, done).SetTarget(this);
             });
     }

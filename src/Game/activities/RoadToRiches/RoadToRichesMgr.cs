@@ -97,21 +97,44 @@ public sealed class RoadToRichesMgr : Singleton<RoadToRichesMgr>
         DataCfg.cfgRoadToRichesRewards.TryGetValue(key, out var rows) ? rows : [];
 
     /// <summary>
+    /// Counts one won level while a period runs: the count is stored and, on every third step, the prize is granted at
+    /// once, before the bar or the reward dialog show them, so quitting meanwhile loses neither. Null while the activity
+    /// is off (nothing counted).
+    /// </summary>
+    public RoadStep? RecordStep()
+    {
+        Initialized();
+        if (!IsRunning) return null;
+        var other = DB.Other;
+        int before = other.RoadToRichesCount;
+        other.RoadToRichesCount = before + 1;
+        var step = new RoadStep(before, null);
+        return step.Claims ? step with { Prize = GrantDue() } : step;
+    }
+
+    /// <summary>
     /// Grants the prize due through the reward dialog and calls <paramref name="callback"/> once that dialog is done,
     /// whatever it reports. A prize that grants nothing (no row, or a text the grant refuses) opens nothing and calls
     /// back at once, so the flow waiting for it goes on.
     /// </summary>
-    public void ClaimReward(Action? callback)
+    public void ClaimReward(Action? callback) => ShowPrize(GrantDue(), callback);
+
+    /// <summary>Shows a prize already granted in the reward dialog and calls <paramref name="callback"/> when it is done, or at once when there is nothing to show.</summary>
+    public static void ShowPrize(GrantedReward? prize, Action? callback)
+    {
+        var dialog = prize is null ? null : Global.ShowRewardDialog(prize, _ => callback?.Invoke());
+        if (dialog is null) callback?.Invoke();
+    }
+
+    // The prize of the claim now due, in the inventory; null (logged) when it grants nothing.
+    GrantedReward? GrantDue()
     {
         var grid = GetReward();
-        var text = grid.GetLength(0) == 0 ? "" : grid.ToStr();
-        var dialog = text.Length == 0 ? null
-            : Global.CreateRewardDialog(text, _ => callback?.Invoke(), RewardType.None, "", REWARD_PLACE.None, RewardReason);
         LogEvent.I.Road_To_Wealth_Receive(DB.Other.RoadToRichesCount, grid);
-        if (dialog is null)
-        {
-            if (text.Length > 0) Log.Warn($"road to riches: prize '{text}' opened no dialog", "RoadToRiches");
-            callback?.Invoke();
-        }
+        if (grid.GetLength(0) == 0) return null;
+        var text = grid.ToStr();
+        var granted = Global.GrantReward(text, RewardReason);
+        if (granted is null) Log.Warn($"road to riches: prize '{text}' was refused", "RoadToRiches");
+        return granted;
     }
 }

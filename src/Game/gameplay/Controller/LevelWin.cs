@@ -10,6 +10,7 @@ namespace TriPile.Gameplay.Controller;
 /// <summary>
 /// The bookkeeping of a won level, done once when the level is won and before any pop-up, so that quitting during the
 /// unlock, chest or victory dialogs loses nothing: a first clear unlocks the next level and banks the level's stars,
+/// road to riches counts its step (and grants a third step's prize),
 /// the next level to play becomes the highest unlocked one, the difficulty adapts and the bomb chance grows. The dialogs
 /// that follow read what was recorded. Main thread only.
 /// </summary>
@@ -26,6 +27,17 @@ public static class LevelWin
 
     /// <summary>Whether the last win was the first clear of its level.</summary>
     public static bool FirstClear { get; private set; }
+
+    /// <summary>The road-to-riches step the last win counted, until the victory dialog takes it to show; null when none.</summary>
+    public static RoadStep? RoadStep { get; private set; }
+
+    /// <summary>The road-to-riches step of the last win, handed over once (the victory dialog shows it).</summary>
+    public static RoadStep? TakeRoadStep()
+    {
+        var step = RoadStep;
+        RoadStep = null;
+        return step;
+    }
 
     /// <summary>The index of the level just won: the recorded one, else (nothing recorded in this run) the level being played.</summary>
     public static int JustWon => Level >= 0 ? Level : DB.User.Curlv;
@@ -48,6 +60,7 @@ public static class LevelWin
             AchiveMgr.I.AddTaskReachCount(AchieveType.StarNumPerLevel, StarNum);
         }
         user.Curlv = user.Maxlv;
+        RoadStep = RoadToRichesMgr.I.RecordStep();
         LevelDifficultyControl.levelSuccess();
         user.BombModelProbability += BombProbabilityPerWin;
         Level = level;
@@ -58,6 +71,7 @@ public static class LevelWin
     {
         Level = -1;
         StarNum = 0;
+        RoadStep = null;
         FirstClear = false;
     }
 }

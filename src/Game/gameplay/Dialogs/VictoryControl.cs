@@ -77,6 +77,7 @@ public sealed class VictoryControl : Component
 
     public int nMoveAnimCount;
     Tween? _moveTw;
+    RoadStep? roadStep;
     public readonly LinearTriggerOne pLinearTriggerOne = new();
     readonly DialogButtons buttons = new();
 
@@ -139,11 +140,19 @@ public sealed class VictoryControl : Component
         tfWinEff.SetActive(true);
     }
 
-    /// <summary>Fills the step queue: the road-to-riches step while a period runs, then the buttons.</summary>
+    /// <summary>
+    /// Fills the step queue: the road-to-riches step the win recorded (a period was running), then the buttons. The bar
+    /// starts from the count before that step.
+    /// </summary>
     public void CreateFunctionQueue(bool isShowAd)
     {
         pLinearTriggerOne.Clear();
-        if (pRoadToRichesDialog is not null && RoadToRichesMgr.I.IsRunning) pLinearTriggerOne.Push(ShowActivityMoveAnim);
+        roadStep ??= LevelWin.TakeRoadStep();
+        if (pRoadToRichesDialog is { } road && roadStep is { } step)
+        {
+            road.ShowCount(step.CountBefore);
+            pLinearTriggerOne.Push(ShowActivityMoveAnim);
+        }
         else activityNode2.SetActive(false);
         pLinearTriggerOne.Push(() => ShowButtonState(isShowAd));
     }
@@ -159,17 +168,19 @@ public sealed class VictoryControl : Component
         var rect = activityRoot.GetComponent<RectTransform>();
         if (rect is null)
         {
-            pRoadToRichesDialog?.LevelUp(NextFunction);
+            RoadLevelUp();
             return;
         }
         float to = -PageWidth * nMoveAnimCount;
         _moveTw = Tweens.To(() => rect.AnchoredPosition.X, x => rect.AnchoredPosition = rect.AnchoredPosition with { X = x }, to, SlideSeconds)
             .SetTarget(this)
-            .OnComplete(() =>
-            {
-                if (pRoadToRichesDialog is { } road) road.LevelUp(NextFunction);
-                else NextFunction();
-            });
+            .OnComplete(RoadLevelUp);
+    }
+
+    void RoadLevelUp()
+    {
+        if (pRoadToRichesDialog is { } road && roadStep is { } step) road.LevelUp(step, NextFunction);
+        else NextFunction();
     }
 
     /// <summary>Shows Home and either the large Next, or the star video with its multiplier bar and the small Next; the no-ads strip follows its rule.</summary>

@@ -142,7 +142,10 @@ public sealed class IdentityVerifyDialog : IdentiyUIBase
         if (!valid) inputName.Text = "";
     }
 
-    /// <summary>A passed check: stores the card, once; a second success changes nothing.</summary>
+    /// <summary>
+    /// A passed check: stores the card, once; a second success changes nothing. The reward goes out once per player,
+    /// also when the card had to be asked for again because it no longer decrypted.
+    /// </summary>
     public void VerIifyIDcard(bool isSuccess)
     {
         if (!isSuccess)
@@ -152,9 +155,14 @@ public sealed class IdentityVerifyDialog : IdentiyUIBase
         }
         var id = DBIdentity.I;
         if (id.isVerify) return;
+        bool rewardDue = !DBIdentity.VerifyRewardGiven;
         id.setVerify(true, "local_pi");
         setCardInfo();
-        Global.CreateRewardDialog(cf_const.identityVerifyReward ?? "", null, RewardType.None, "", REWARD_PLACE.None, "IdentityVerify");
+        if (!rewardDue) return;
+        DBIdentity.MarkVerifyRewardGiven();
+        // The "done" toast would sit on the reward dialog's take button.
+        if (Global.CreateRewardDialog(cf_const.identityVerifyReward ?? "", null, RewardType.None, "", REWARD_PLACE.None, "IdentityVerify") is not null)
+            IdentityUIMgr.Instance?.FindPanel<IdentityTipDialog>()?.Raise();
     }
 
     public void setCardInfo()

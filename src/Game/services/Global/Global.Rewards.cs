@@ -18,12 +18,21 @@ public static partial class Global
         string skinName = "", REWARD_PLACE place = REWARD_PLACE.None, string s_sign = "")
     {
         if (string.IsNullOrEmpty(s_sign)) s_sign = rType.ToString();
+        return GrantReward(rew, s_sign) is { } granted ? ShowRewardDialog(granted, cback, rType, skinName, place) : null;
+    }
+
+    /// <summary>
+    /// The grant half of <see cref="CreateRewardDialog"/>: puts the reward text into the inventory (stored at once) and
+    /// returns what was granted, or null when the text is refused and nothing was granted.
+    /// </summary>
+    public static GrantedReward? GrantReward(string rew, string s_sign)
+    {
         if (!RewardText.TryParse(rew, out var rows)) return null;
+        int n = rows.GetLength(0);
+        var old = new int[n];
+        var bag = DB.Bag;
         try
         {
-            int n = rows.GetLength(0);
-            var old = new int[n];
-            var bag = DB.Bag;
             for (int i = 0; i < n; i++)
             {
                 var id = (PropID)rows[i, 0];
@@ -36,12 +45,27 @@ public static partial class Global
                 }
                 else old[i] = bag.Modify(id, count, false, s_sign);
             }
+        }
+        catch (Exception ex)
+        {
+            Log.Error(ex, "the reward grant failed part-way; what was granted stands", "Rewards");
+            return null;
+        }
+        return new GrantedReward(rows, old, s_sign);
+    }
+
+    /// <summary>The show half of <see cref="CreateRewardDialog"/>: opens the reward dialog on a reward already granted; null when none opened.</summary>
+    public static ReawardsDialog? ShowRewardDialog(GrantedReward granted, Action<bool>? cback = null, RewardType rType = RewardType.None,
+        string skinName = "", REWARD_PLACE place = REWARD_PLACE.None)
+    {
+        try
+        {
             if (!SceneMgr.HasRoots) return null;
             var dialog = SceneMgr.AddTopNode<ReawardsDialog>(ReawardsDialog.PathName);
             if (dialog is null) return null;
             dialog.cback = cback;
             dialog.SetChestSkin(skinName);
-            dialog.showView(rType, old, rows, place, false, s_sign, skinName);
+            dialog.showView(rType, granted.Old, granted.Rows, place, false, granted.Sign, skinName);
             return dialog;
         }
         catch (Exception ex)

@@ -1,3 +1,5 @@
+using TriPile.Data;
+using TriPile.Data.Config;
 using TriPile.Engine.Hosting;
 using TriPile.Engine.Scene;
 using TriPile.Engine.Storage;
@@ -27,6 +29,30 @@ public sealed class GameSessionTests
         }
         finally
         {
+            AppPaths.Reset();
+        }
+    }
+
+    // Offers linked as -2 look their row up; nothing else sets the lookup, so without start-up doing it the link reads as none.
+    [Fact]
+    public void StartUpLetsLinkedOffersFindTheirConfigurationRow()
+    {
+        using var temp = new TempFolder();
+        AppPaths.Override(dataFolder: temp.Path);
+        var loaded = DataCfg.cfbt_Gifts;
+        var row = ConfigJson.Deserialize<cfbt_Gift>("""{"id": 41, "associationId": 40}""")!;
+        DataCfg.cfbt_Gifts = [row];
+        GiftStalls.FindGiftRow = null;
+        try
+        {
+            using var session = GameSession.Open(new HeadlessBackend(), PreferenceStore.OpenInMemory());
+            Assert.NotNull(GiftStalls.FindGiftRow);
+            Assert.Same(row, GiftStalls.FindGiftRow(41));
+        }
+        finally
+        {
+            GiftStalls.FindGiftRow = null;
+            DataCfg.cfbt_Gifts = loaded;
             AppPaths.Reset();
         }
     }

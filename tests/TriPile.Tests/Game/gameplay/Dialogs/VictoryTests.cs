@@ -96,7 +96,10 @@ public sealed class VictoryTests : LevelEndFixture
         Enter(1);
         RoadToRichesMgr.I.Initialized();
         DB.Other.RoadToRichesCount = count;
+        int gold = DB.Bag.GetProp(PropID.Money), prizeGold = claims ? int.Parse(prize.Split(',')[0].Split('|')[1]) : 0;
         WinNow();
+        // Counted and paid with the win, before the bar fills: quitting during any pop-up loses neither.
+        Assert.Equal((after, gold + prizeGold), (DB.Other.RoadToRichesCount, DB.Bag.GetProp(PropID.Money)));
         RunUntil(() => Open<VictoryControl>() is { } v && (v.hasBgNextBtn.Node.ActiveInHierarchy || Open<ReawardsDialog>() is not null), 10f);
         Assert.Equal(after, DB.Other.RoadToRichesCount);
         var road = Need<VictoryControl>().pRoadToRichesDialog!;
@@ -108,6 +111,7 @@ public sealed class VictoryTests : LevelEndFixture
             Seconds(1f);
             Need<ReawardsDialog>().receiveBtn.ClickSelf();
             RunUntil(() => Need<VictoryControl>().hasBgNextBtn.Node.ActiveInHierarchy, 5f);
+            Assert.Equal(gold + prizeGold, DB.Bag.GetProp(PropID.Money)); // the dialog only shows it
         }
         else Assert.DoesNotContain(Recorder.Tracks, e => e.Name == "Road_To_Wealth_Receive");
     }

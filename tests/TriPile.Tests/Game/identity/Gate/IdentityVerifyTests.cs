@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using TriPile.Data;
 using TriPile.Engine.Device;
+using TriPile.Engine.UI;
 using TriPile.Identity;
 using TriPile.Services;
 using TriPile.Tests.Game.UI.Startup;
@@ -118,6 +119,52 @@ public sealed class IdentityVerifyTests : StartupFixture
         d.VerIifyIDcard(true); // a late second success
         Assert.Equal(gold + 200, DB.Bag.GetProp(PropID.Money));
         Assert.Single(Recorder.Tracks, e => e.Name == "Real_Name_Finish");
+    }
+
+    [Fact]
+    public void TheDoneToastLeavesTheRewardDialogsClaimButtonInSight()
+    {
+        var d = Open();
+        Fill(d, "张三", "11010519491231002X");
+        Tap("btnYes");
+        Step();
+
+        var toast = IdentityUIMgr.Instance!.FindPanel<IdentityTipDialog>()!;
+        Assert.Equal(Text(IdentityVerifyDialog.TextDone), Toast);
+        var claim = Need("receiveBtn").GetComponent<RectTransform>()!.WorldRect;
+        var shown = toast.Node.FindDeep("bg")!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.False(shown.Overlaps(claim), $"toast {shown} over the claim button {claim}");
+    }
+
+    [Fact]
+    public void ACardThatNoLongerDecryptsIsAskedForAgainWithoutASecondReward()
+    {
+        int gold = DB.Bag.GetProp(PropID.Money);
+        var d = Open();
+        Fill(d, "张三", "11010519491231002X");
+        Tap("btnYes");
+        Seconds(0.2f);
+        Assert.Equal(gold + 200, DB.Bag.GetProp(PropID.Money));
+
+        // What a lost key file leaves: the stored card is there but unreadable, so the next start knows no card.
+        Store.SetString("IdentityData.iD_Card", "enc1:" + Convert.ToBase64String(new byte[40]));
+        DB.ResetForTests();
+        DataManager.ResetForTests();
+        DBIdentity.ResetForTests();
+        Tables();
+        DBIdentity.I.realTime = new DateTime(2024, 5, 15, 10, 0, 0);
+        Assert.Equal("", DB.IdentityData.ID_Card);
+
+        d = Open();
+        Fill(d, "张三", "11010519491231002X");
+        Tap("btnYes");
+        Seconds(0.2f);
+
+        Assert.True(d.IsClosed);
+        Assert.True(DBIdentity.I.isVerify);
+        Assert.Equal("11010519491231002X", DB.IdentityData.ID_Card);
+        Assert.Equal(gold + 200, DB.Bag.GetProp(PropID.Money));
+        Assert.Equal(["gate", "gate"], Continued);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using TriPile.UI.Debugging;
 namespace TriPile.Tests.Game.UI.Debugging;
 
 /// <summary>The testers' panel (debug builds only): whole numbers of 0 or more are taken, anything else changes nothing.</summary>
+[Trait("Build", "Debug")] // run by the test script's debug pass
 public sealed class MainTestInfoTests : MainMenuFixture
 {
     MainTestInfo Open()

@@ -90,6 +90,29 @@ public sealed class MainMenuTests : MainMenuFixture
     }
 
     [Fact]
+    public void TabsAndTheHomePathWaitWhileTheBlackFadeIsUp()
+    {
+        OpenMenu(HomeTab, TestTab("btnShop", "ShopPage"));
+        var bar = SceneMainBottom.instance!;
+        Tap("btnShop");
+        Seconds(0.5f);
+
+        BlackCutDialog.Show();
+        Step();
+        bar.DoClickHomeButton();
+        bar.homeBtn.ClickSelf();
+        Seconds(0.5f);
+        Assert.Same(bar.btnShop, bar.curBtn);
+        Assert.Equal("ShopPage", Page?.Name);
+
+        BlackCutDialog.Hide();
+        Seconds(0.5f);
+        bar.DoClickHomeButton();
+        Seconds(0.5f);
+        Assert.Same(bar.homeBtn, bar.curBtn);
+    }
+
+    [Fact]
     public void AnUnlimitedEnergyPeriodLetsAPlayerWithoutEnergyIn()
     {
         Energy(0);

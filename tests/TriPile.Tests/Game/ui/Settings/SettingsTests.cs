@@ -92,6 +92,26 @@ public sealed class SettingsTests : MainMenuFixture
     }
 
     [Fact]
+    public void TheDelayedCollapseUndoesNoExpandAndLeavesAClosedPageAlone()
+    {
+        AudioMgr.I!.Init();
+        var page = SceneMgr.AddTopNode<SettingsControl>(SettingsControl.PathName)!;
+        Step();
+        page.ClickBtnExpand(page.btnExpand); // opened before the collapse came
+        Seconds(SettingsControl.CollapseDelay * 3);
+        Assert.Equal((240f, true, 1), (page.pScroll!.GetComponent<RectTransform>()!.Height, page.pScroll.Vertical, page.btnExpand.nTag));
+        page.Node.Destroy();
+        Step();
+
+        page = SceneMgr.AddTopNode<SettingsControl>(SettingsControl.PathName)!;
+        Step();
+        using var log = new LogCapture();
+        page.Node.Destroy(); // closed within the delay: nothing comes back to a page that is gone
+        Seconds(SettingsControl.CollapseDelay * 3);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warn);
+    }
+
+    [Fact]
     public void WithOneLanguageOfferedTheArrowIsHidden()
     {
         Downloaded("Language/Jsons/LanguageConfig.json", """{ "English": { "index": 0, "name": "English", "describe": "English" }, "Default": { "index": 0, "name": "English", "describe": "English" } }""");
