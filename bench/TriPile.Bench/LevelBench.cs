@@ -182,7 +182,7 @@ static class LevelBench
 
     static Bubble? bubble;
 
-    static bool AllAsleep()
+    internal static bool AllAsleep()
     {
         if (ElementsMgr.I is not { IsStarting: false } board) return false;
         foreach (var (_, list) in board.elements)

@@ -7,6 +7,7 @@ public static class Program
     {
         ["prefs"] = PrefsBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["settle"] = SettleBench.Run,
         ["tweens"] = TweenBench.Run,
         ["draw3d"] = Draw3dBench.Run,
         ["draw"] = DrawBench.Run,

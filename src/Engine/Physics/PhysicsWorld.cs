@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     int maxStepsPerFrame = 4;
     float settleSpeed = 1.5f;
     float settleDamping = 0.05f;
-    float settleAngularDamping = 0.3f;
+    float settleAngularDamping = 0.6f;
     long stepCount;
     bool disposed;
 
@@ -129,7 +129,11 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         set => settleDamping = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Share of a settling body's angular velocity taken away each fixed step, 0–1; default 0.3.</summary>
+    /// <summary>
+    /// Share of a settling body's angular velocity taken away each fixed step, 0–1; default 0.6. There is no
+    /// rolling resistance, so gravity keeps a slow tile rolling or rocking over its neighbours against weaker
+    /// damping (at 0.3 the last tile of a 150-tile pile crept on for up to a second after the rest slept).
+    /// </summary>
     public float SettleAngularDamping
     {
         get => settleAngularDamping;
