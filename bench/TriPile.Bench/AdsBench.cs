@@ -58,12 +58,11 @@ static class AdsBench
             m.ShowRewardedVideo(r => result = r, REWARD_PLACE.AdHint);
             while (result is null && frames < 60 * 20)
             {
-                host.Step(1 / 60f);
+                Frames(host, 1);
                 frames++;
-                Thread.Sleep(0);
             }
 
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"steady frame (manager + network): {frameUs:F2} µs, {frameBytes:F1} B allocated"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"steady frame (manager + network): {frameUs:F2} µs, {frameBytes:F1} B allocated ({frameBytes * SteadyFrames:F0} B in {SteadyFrames} frames)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"hand-off: {Entries} entries from another thread ran in one drain, {entryUs:F3} µs each ({ran} ran)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rewarded video: '{result}' after {frames} frames ({frames / 60.0:F2} s; the ad plays {SimulatedAdNetwork.ShowSeconds} s)"));
             bool met = frameBytes == 0 && entryUs < GoalEntryUs && ran == Entries && result == AdResult.Succ;
@@ -82,7 +81,9 @@ static class AdsBench
         for (int i = 0; i < n; i++)
         {
             host.Step(1 / 60f);
-            Thread.Sleep(0); // let the network's thread raise its events
+            // Let the network's thread raise its events: on a busy machine a bare yield left it unscheduled for
+            // hundreds of frames, so the show "never started" and loads answered during the measured frames.
+            Thread.Sleep(1);
         }
     }
 }

@@ -45,7 +45,8 @@ internal sealed class TurntableDialogTemplate : UiTemplate
                     Ui.Image("play", "icon_play", 70, 70).At(-130, 6),
                     Ui.Text("spin", 56, 280, 100).At(36, 6).Key("Turntable.Spin").Shadow()
                         .Do(x => x.GetComponent<Label>()!.Color = UiPalette.Caption)),
-                Ui.IconButton("closeButton", "icon_close", 110).Anchor(1, 1).At(-30, -40)));
+                // Below the level screen's top bar, whose no-ads button sits at this corner.
+                Ui.IconButton("closeButton", "icon_close", 110).Anchor(1, 1).At(-40, -170)));
     }
 
     static UiSpec Picture(string name, string path, float side) =>

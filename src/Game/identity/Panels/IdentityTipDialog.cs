@@ -11,7 +11,11 @@ public sealed class IdentityTipDialog : IdentiyUIBase
     /// <summary>Seconds of scaled time the toast stays after its last message.</summary>
     public const float ShowSeconds = 1f;
 
+    /// <summary>Height of the toast's middle: low, under a panel's fields; raised, above a dialog's title.</summary>
+    public const float LowY = -460f, RaisedY = 830f;
+
     [Bind] public Label contens = null!;
+    [Bind] public RectTransform bg = null!;
 
     /// <summary>The running auto-close, or null.</summary>
     public RoutineHandle? autoClose;
@@ -25,6 +29,12 @@ public sealed class IdentityTipDialog : IdentiyUIBase
     }
 
     public void OpenAni() { }
+
+    /// <summary>Moves the toast to the top of the screen, clear of the buttons of a dialog opened under it.</summary>
+    public void Raise()
+    {
+        bg.AnchoredPosition = bg.AnchoredPosition with { Y = RaisedY };
+    }
 
     IEnumerator AutoClose()
     {
@@ -40,7 +50,7 @@ internal sealed class IdentityTipDialogTemplate : UiTemplate
 
     public override UiSpec Tree() =>
         Ui.Fill(nameof(IdentityTipDialog)).Add<IdentityTipDialog>().Children(
-            Ui.Image("bg", "panel_dark", 860, 150).At(0, -460).Children(
+            Ui.Image("bg", "panel_dark", 860, 150).At(0, IdentityTipDialog.LowY).Children(
                 Ui.Text("contens", 44, 800, 130).Do(n =>
                 {
                     var l = n.GetComponent<Label>()!;

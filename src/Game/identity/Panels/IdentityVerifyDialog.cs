@@ -160,7 +160,9 @@ public sealed class IdentityVerifyDialog : IdentiyUIBase
         setCardInfo();
         if (!rewardDue) return;
         DBIdentity.MarkVerifyRewardGiven();
-        Global.CreateRewardDialog(cf_const.identityVerifyReward ?? "", null, RewardType.None, "", REWARD_PLACE.None, "IdentityVerify");
+        // The "done" toast would sit on the reward dialog's take button.
+        if (Global.CreateRewardDialog(cf_const.identityVerifyReward ?? "", null, RewardType.None, "", REWARD_PLACE.None, "IdentityVerify") is not null)
+            IdentityUIMgr.Instance?.FindPanel<IdentityTipDialog>()?.Raise();
     }
 
     public void setCardInfo()

@@ -3,6 +3,7 @@ using TriPile.Engine.Resources;
 using TriPile.Engine.Scene;
 using TriPile.Tests.Engine.Storage;
 using TriPile.UI.Buttons;
+using TriPile.UI.Localisation;
 using TriPile.UI.Screens;
 using TriPile.UI.Templating;
 
@@ -26,6 +27,22 @@ public sealed class TemplateTests : ScreenFixture
             Assert.Equal(Templates.NameOf(t.Path), n.Name);
             n.DestroyImmediate();
         }
+    }
+
+    [Fact]
+    public void EveryLanguageKeyATemplateNamesIsAShippedText()
+    {
+        // A missing entry leaves its label as it is, empty in a fresh copy, and nothing else would tell.
+        var missing = new List<string>();
+        foreach (var t in UiTemplates.All)
+        {
+            var n = Templates.Instantiate(t.Path, Roots.TopRoot)!;
+            foreach (var l in n.GetComponentsInChildren<LanguageBase>(includeInactive: true))
+                if (l.key.Length > 0 && LanguageManager.Instance.GetLanguageDataByKey(l.key) is null)
+                    missing.Add($"{t.Path}: '{l.Node.Name}' names \"{l.key}\"");
+            n.DestroyImmediate();
+        }
+        Assert.Empty(missing);
     }
 
     [Fact]

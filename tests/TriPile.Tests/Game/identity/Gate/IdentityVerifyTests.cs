@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using TriPile.Data;
 using TriPile.Engine.Device;
+using TriPile.Engine.UI;
 using TriPile.Identity;
 using TriPile.Services;
 using TriPile.Tests.Game.UI.Startup;
@@ -118,6 +119,21 @@ public sealed class IdentityVerifyTests : StartupFixture
         d.VerIifyIDcard(true); // a late second success
         Assert.Equal(gold + 200, DB.Bag.GetProp(PropID.Money));
         Assert.Single(Recorder.Tracks, e => e.Name == "Real_Name_Finish");
+    }
+
+    [Fact]
+    public void TheDoneToastLeavesTheRewardDialogsClaimButtonInSight()
+    {
+        var d = Open();
+        Fill(d, "张三", "11010519491231002X");
+        Tap("btnYes");
+        Step();
+
+        var toast = IdentityUIMgr.Instance!.FindPanel<IdentityTipDialog>()!;
+        Assert.Equal(Text(IdentityVerifyDialog.TextDone), Toast);
+        var claim = Need("receiveBtn").GetComponent<RectTransform>()!.WorldRect;
+        var shown = toast.Node.FindDeep("bg")!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.False(shown.Overlaps(claim), $"toast {shown} over the claim button {claim}");
     }
 
     [Fact]
