@@ -55,7 +55,7 @@ static class LevelBench
         Console.WriteLine($"drawing {(perModel ? "one call per model" : "instanced")}; {runs} levels per process, the first cold");
         Console.WriteLine("tiles | msaa      | run  | falling median/p95 (physics, draw) | resting median/p95 (physics, draw) | all asleep | B/frame");
         bool met = true, software = false;
-        int asleepRuns = 0, asleepInTime = 0;
+        int asleepRuns = 0, asleepInTime = 0, judgedRuns = 0;
         foreach (var (n, msaa) in configs)
         {
             var (ok, output) = RunChild(n, msaa, perModel, runs);
@@ -76,7 +76,8 @@ static class LevelBench
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{n,5} | {msaaText,-9} | {(r.Cold ? "cold" : "warm")} | {r.Fall.Median,6:F2}/{r.Fall.P95,6:F2} ms ({r.Fall.Physics:F2}, {r.Fall.Draw:F2}) | " +
                     $"{r.Rest.Median,6:F2}/{r.Rest.P95,6:F2} ms ({r.Rest.Physics:F2}, {r.Rest.Draw:F2}) | {asleep,10} | {r.BytesPerFrameResting:F0}"));
-                if (msaa != MultisampleMode.Auto || perModel) continue;
+                if (!Judged(msaa, perModel, childSoftware)) continue;
+                judgedRuns++;
                 if (n == 150)
                 {
                     asleepRuns++;
@@ -93,11 +94,23 @@ static class LevelBench
         // Asleep in time in 9 runs of 10: a tenth of the runs (rounded down) may be late.
         if (asleepRuns > 0) met &= asleepInTime >= asleepRuns - asleepRuns / 10;
         Console.WriteLine($"150 tiles asleep within {GoalAsleepSeconds} s of the release: {asleepInTime} of {asleepRuns} runs");
+        if (judgedRuns == 0)
+        {
+            Console.WriteLine("goal: not judged (no run drew as the game chooses: instanced, multisampling auto, or off on a software renderer)");
+            return 0;
+        }
         Console.WriteLine(software
             ? $"goal (software renderer): 150 tiles <= {Goal150FallMs} ms falling and resting with <= {GoalPhysicsMs} ms physics, 300 tiles <= {Goal300RestMs} ms resting, cold and warm, asleep in time in 9 runs of 10: {(met ? "met" : "NOT met")}"
             : $"goal: 150 tiles within {GpuGoalMs:F1} ms a frame once resting: {(met ? "met" : "NOT met")}");
         return met ? 0 : 1;
     }
+
+    /// <summary>
+    /// Whether a run counts against the goals: drawn instanced with multisampling as the game would choose it. On a
+    /// software renderer the game turns it off, so a run forced off there is judged too; a run forced on never is.
+    /// </summary>
+    internal static bool Judged(MultisampleMode msaa, bool perModel, bool software) =>
+        !perModel && (msaa == MultisampleMode.Auto || (msaa == MultisampleMode.Off && software));
 
     static (bool Ok, string Output) RunChild(int tiles, MultisampleMode msaa, bool perModel, int runs)
     {

@@ -76,6 +76,9 @@ internal static class LevelRewardsSample
             elapsed += dt;
             var game = GameMgr.I;
             if (game is null) return;
+            // A regular bubble draws the wheel only by chance, and the low-time one waits for a clock the bot seldom
+            // lets run low: once a video is ready, the low-time wheel bubble is due at the next tick.
+            if (ATAdManager.I is { bRewardedVideoOk: true }) cf_const.ShowLargeTurntableBubbleRemainingTime = int.MaxValue;
             if (game.pComboCtrl is { comboNum: >= 2, animNum: >= 2 }) Shot("combo");
 
             bool bubble = game.bubblesControl?.Bubbles.Any(b => !b.isFree) ?? false;
