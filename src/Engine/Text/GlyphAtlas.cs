@@ -5,10 +5,13 @@ using TriPile.Engine.Diagnostics;
 namespace TriPile.Engine.Text;
 
 /// <summary>
-/// The glyphs the game's texts use, rasterised once at a base size into one 8-bit coverage image that the window
-/// back-end uploads as a texture; drawing scales the quads. Grows when a text brings a new character (a typed
-/// name): new glyphs are packed into free space and the image only ever gets taller, so glyphs already placed
-/// keep their rectangles. Needs no window. Main thread only (not thread-safe).
+/// The glyphs the game's texts use, rasterised into one 8-bit coverage image that the window back-end uploads as a
+/// texture; drawing scales the quads. Each glyph is rasterised at the base size and, for texts drawn smaller, again
+/// at the smallest of <see cref="RasterSizes"/> at or above the drawn size (<see cref="RasterSizeFor"/>): scaled
+/// down bilinearly by more than about a third, thin strokes fall between the texture samples and vanish.
+/// Grows when a text brings a new character (a typed name) or size: new glyphs are packed into free space and the
+/// image only ever gets taller, so glyphs already placed keep their rectangles. Needs no window. Main thread only
+/// (not thread-safe).
 /// </summary>
 /// <remarks>
 /// With no font file (<see cref="IsBuiltIn"/>) the glyphs come from a small built-in bitmap font of printable ASCII,
@@ -31,17 +34,32 @@ public sealed class GlyphAtlas : IGlyphAtlas
     public const int MaxImageHeight = 4096;
     const int FirstImageHeight = 128;
     const int Padding = 2; // keeps bilinear sampling from bleeding into neighbours
+    const int Margin = 1;  // of the padding, taken into each glyph's own rectangle
     const string Tag = "font";
 
     // Built-in approximations, as fractions of the font size.
     const float BuiltInNarrow = 0.5f, BuiltInWide = 1f, BuiltInAscent = 0.8f, BuiltInDescent = 0.2f, BuiltInGap = 0.15f;
 
+    /// <summary>The sizes below the base size that glyphs are rasterised at for small texts, em pixels. Each is
+    /// at most a quarter above the one before, so a text never draws at less than 0.8 of its raster.</summary>
+    public static ReadOnlySpan<int> RasterSizes => [8, 10, 12, 14, 16, 20, 24, 28, 32, 40];
+
+    // One size the glyphs are rasterised at; the base raster answers the methods that take no size.
+    sealed class Raster(int size, float emPixels)
+    {
+        public readonly int Size = size;
+        public readonly float EmPixels = emPixels;
+        public readonly Dictionary<int, GlyphMetrics> Glyphs = [];
+        public int RasterPixels, AscenderPixels;
+        public float Scale;
+    }
+
     readonly FontFace? face;
-    readonly Dictionary<int, GlyphMetrics> glyphs = [];
+    readonly Raster baseRaster;
+    readonly Dictionary<int, GlyphMetrics> glyphs;
+    readonly Raster?[] small = new Raster?[RasterSizes.Length];
     readonly List<int> pending = [];
     readonly HashSet<int> pendingSet = [];
-    readonly int rasterPixels, ascenderPixels;
-    readonly float scale;
     readonly GlyphMetrics wideStandIn;
     byte[] pixels;
     int height, penX, penY, shelf;
@@ -56,6 +74,8 @@ public sealed class GlyphAtlas : IGlyphAtlas
         {
             var em = BuiltInFont.EmFor(baseSize);
             EmPixels = em;
+            baseRaster = new Raster(baseSize, em);
+            glyphs = baseRaster.Glyphs;
             Ascent = BuiltInAscent * em;
             Descent = BuiltInDescent * em;
             LineGap = BuiltInGap * em;
@@ -64,18 +84,31 @@ public sealed class GlyphAtlas : IGlyphAtlas
             wideStandIn = DrawBuiltIn(em);
             return;
         }
+        baseRaster = FaceRaster(face, baseSize);
+        glyphs = baseRaster.Glyphs;
         var t = face.Tables;
-        var units = t.Ascender - t.Descender;
-        // The rasteriser sizes by ascender-to-descender height; pick the height that gives the wanted em.
-        rasterPixels = Math.Max(1, (int)MathF.Round(baseSize * (float)units / t.UnitsPerEm));
-        scale = (float)rasterPixels / units;
-        ascenderPixels = (int)(t.Ascender * scale);
-        EmPixels = scale * t.UnitsPerEm;
+        var scale = baseRaster.Scale;
+        EmPixels = baseRaster.EmPixels;
         Ascent = t.Ascender * scale;
         Descent = -t.Descender * scale;
         LineGap = Math.Max(0, t.LineGap) * scale;
         height = FirstImageHeight;
         pixels = new byte[ImageWidth * height];
+    }
+
+    static Raster FaceRaster(FontFace face, int size)
+    {
+        var t = face.Tables;
+        var units = t.Ascender - t.Descender;
+        // The rasteriser sizes by ascender-to-descender height; pick the height that gives the wanted em.
+        var rasterPixels = Math.Max(1, (int)MathF.Round(size * (float)units / t.UnitsPerEm));
+        var scale = (float)rasterPixels / units;
+        return new Raster(size, scale * t.UnitsPerEm)
+        {
+            RasterPixels = rasterPixels,
+            AscenderPixels = (int)(t.Ascender * scale),
+            Scale = scale,
+        };
     }
 
     /// <summary>An atlas for <paramref name="face"/> (null = the built-in font) holding the glyphs of <paramref name="text"/>.</summary>
@@ -119,8 +152,15 @@ public sealed class GlyphAtlas : IGlyphAtlas
 
     /// <summary>Adds every character of <paramref name="text"/> not yet known. Returns true when any was added.
     /// Allocates nothing when all are known.</summary>
-    public bool Ensure(ReadOnlySpan<char> text)
+    public bool Ensure(ReadOnlySpan<char> text) => Ensure(text, baseRaster);
+
+    /// <summary>As <see cref="Ensure(ReadOnlySpan{char})"/> for the raster of <paramref name="rasterSize"/>
+    /// (a value <see cref="RasterSizeFor"/> gave).</summary>
+    public bool Ensure(ReadOnlySpan<char> text, int rasterSize) => Ensure(text, RasterOf(rasterSize));
+
+    bool Ensure(ReadOnlySpan<char> text, Raster raster)
     {
+        var glyphs = raster.Glyphs;
         pending.Clear();
         pendingSet.Clear();
         var rest = text;
@@ -132,29 +172,68 @@ public sealed class GlyphAtlas : IGlyphAtlas
             if (!glyphs.ContainsKey(cp) && !IsControl(cp) && pendingSet.Add(cp)) pending.Add(cp);
         }
         if (pending.Count == 0) return false;
-        Add(pending);
+        Add(pending, raster);
         return true;
     }
 
     /// <summary>Adds one codepoint if it is new. Returns true when it was added.</summary>
-    public bool Ensure(int codepoint)
+    public bool Ensure(int codepoint) => Ensure(codepoint, baseRaster);
+
+    bool Ensure(int codepoint, Raster raster)
     {
-        if (glyphs.ContainsKey(codepoint) || IsControl(codepoint) || !Rune.IsValid(codepoint)) return false;
+        if (raster.Glyphs.ContainsKey(codepoint) || IsControl(codepoint) || !Rune.IsValid(codepoint)) return false;
         pending.Clear();
         pending.Add(codepoint);
-        Add(pending);
+        Add(pending, raster);
         return true;
     }
 
     /// <summary>Metrics of a codepoint already added by <see cref="Ensure(ReadOnlySpan{char})"/>.</summary>
     public bool TryGetGlyph(int codepoint, out GlyphMetrics glyph) => glyphs.TryGetValue(codepoint, out glyph);
 
+    /// <summary>As <see cref="TryGetGlyph(int, out GlyphMetrics)"/> in the raster of <paramref name="rasterSize"/>;
+    /// the metrics are in that raster's pixels (<see cref="EmPixelsAt"/> per em).</summary>
+    public bool TryGetGlyph(int codepoint, int rasterSize, out GlyphMetrics glyph) =>
+        RasterOf(rasterSize).Glyphs.TryGetValue(codepoint, out glyph);
+
     /// <summary>Metrics of a codepoint, adding it first when new (which may change <see cref="Version"/>).</summary>
-    public GlyphMetrics GetGlyph(int codepoint)
+    public GlyphMetrics GetGlyph(int codepoint) => GetGlyph(codepoint, baseRaster);
+
+    /// <summary>As <see cref="GetGlyph(int)"/> in the raster of <paramref name="rasterSize"/>, in its pixels.</summary>
+    public GlyphMetrics GetGlyph(int codepoint, int rasterSize) => GetGlyph(codepoint, RasterOf(rasterSize));
+
+    GlyphMetrics GetGlyph(int codepoint, Raster raster)
     {
-        if (glyphs.TryGetValue(codepoint, out var g)) return g;
-        Ensure(codepoint);
-        return glyphs.TryGetValue(codepoint, out g) ? g : new GlyphMetrics(codepoint, 0, 0, 0, 0, 0, 0, 0, false);
+        if (raster.Glyphs.TryGetValue(codepoint, out var g)) return g;
+        Ensure(codepoint, raster);
+        return raster.Glyphs.TryGetValue(codepoint, out g) ? g : new GlyphMetrics(codepoint, 0, 0, 0, 0, 0, 0, 0, false);
+    }
+
+    /// <summary>
+    /// The raster a text drawn at <paramref name="pixelsPerEm"/> window pixels per em takes its glyphs from: the
+    /// smallest of <see cref="RasterSizes"/> at or above it (a hair of rounding allowed), else the base size, which
+    /// is also the answer for an unknown size (0) and for the built-in font.
+    /// </summary>
+    public int RasterSizeFor(float pixelsPerEm)
+    {
+        if (face == null || !(pixelsPerEm > 0)) return BaseSize;
+        foreach (var size in RasterSizes)
+        {
+            if (size >= BaseSize) break;
+            if (pixelsPerEm <= size * 1.02f) return size;
+        }
+        return BaseSize;
+    }
+
+    /// <summary>Em size in atlas pixels of the raster of <paramref name="rasterSize"/> (see <see cref="EmPixels"/>).</summary>
+    public float EmPixelsAt(int rasterSize) => RasterOf(rasterSize).EmPixels;
+
+    Raster RasterOf(int rasterSize)
+    {
+        if (rasterSize == BaseSize || face == null) return baseRaster;
+        var i = RasterSizes.IndexOf(rasterSize);
+        if (i < 0 || rasterSize > BaseSize) throw new ArgumentOutOfRangeException(nameof(rasterSize), rasterSize, "not a raster size of this atlas");
+        return small[i] ??= FaceRaster(face, rasterSize);
     }
 
     /// <summary>Writes the image as 2-byte gray+alpha pixels (white, alpha = coverage) for a texture upload.</summary>
@@ -178,8 +257,9 @@ public sealed class GlyphAtlas : IGlyphAtlas
             or >= 0xAC00 and <= 0xD7A3 or >= 0xF900 and <= 0xFAFF or >= 0xFE30 and <= 0xFE4F
             or >= 0xFF00 and <= 0xFF60 or >= 0xFFE0 and <= 0xFFE6 or >= 0x20000 and <= 0x3FFFD;
 
-    void Add(List<int> codepoints)
+    void Add(List<int> codepoints, Raster raster)
     {
+        var glyphs = raster.Glyphs;
         if (face == null)
         {
             // Everything the font draws is known from the start; the rest borrows a stand-in's rectangle.
@@ -198,17 +278,17 @@ public sealed class GlyphAtlas : IGlyphAtlas
         foreach (var cp in codepoints)
         {
             var index = t.GlyphIndex(cp);
-            var adv = t.AdvanceUnits(index) * scale;
+            var adv = t.AdvanceUnits(index) * raster.Scale;
             glyphs[cp] = new GlyphMetrics(cp, 0, 0, 0, 0, 0, 0, adv, index != 0);
             if (index != 0 && !Rune.IsWhiteSpace(new Rune(cp))) toDraw.Add(cp);
         }
         if (toDraw.Count == 0) return;
 
-        var raster = FontRasterizer.Rasterize(face.RawData, rasterPixels, ascenderPixels, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(toDraw));
+        var bitmaps = FontRasterizer.Rasterize(face.RawData, raster.RasterPixels, raster.AscenderPixels, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(toDraw));
         // Tallest first packs shelves tighter.
-        Array.Sort(raster, (a, b) => b.Height != a.Height ? b.Height.CompareTo(a.Height) : a.Codepoint.CompareTo(b.Codepoint));
+        Array.Sort(bitmaps, (a, b) => b.Height != a.Height ? b.Height.CompareTo(a.Height) : a.Codepoint.CompareTo(b.Codepoint));
         var changed = false;
-        foreach (var r in raster)
+        foreach (var r in bitmaps)
         {
             var old = glyphs[r.Codepoint];
             if (r.Width == 0 || r.Height == 0) continue;
@@ -220,7 +300,13 @@ public sealed class GlyphAtlas : IGlyphAtlas
             }
             for (var row = 0; row < r.Height; row++)
                 r.Pixels.AsSpan(row * r.Width, r.Width).CopyTo(pixels.AsSpan((y + row) * ImageWidth + x, r.Width));
-            glyphs[r.Codepoint] = old with { SourceX = x, SourceY = y, Width = r.Width, Height = r.Height, OffsetX = r.OffsetX, Top = r.Top };
+            // The rectangle takes in a pixel of the empty padding round the bitmap: a quad cut at the ink's edge
+            // would cut off the bilinear filter there, and drawn near its raster size a thin stem loses half its ink.
+            glyphs[r.Codepoint] = old with
+            {
+                SourceX = x - Margin, SourceY = y - Margin, Width = r.Width + 2 * Margin, Height = r.Height + 2 * Margin,
+                OffsetX = r.OffsetX - Margin, Top = r.Top + Margin,
+            };
             changed = true;
         }
         if (changed) Version++;

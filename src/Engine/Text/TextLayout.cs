@@ -22,7 +22,7 @@ public sealed class TextLayout
     struct Item
     {
         public GlyphMetrics Glyph;
-        public float Advance, Size;
+        public float Advance, Size, BitmapScale; // BitmapScale: box units per pixel of the glyph's raster
         public Color Color;
         public bool Bold;
         public ItemFlags Flags;
@@ -70,7 +70,8 @@ public sealed class TextLayout
 
         if (settings.RichText) rich.Parse(text, settings.Color, size, settings.Bold);
         else rich.SetPlain(text, settings.Color, size, settings.Bold);
-        foreach (var run in rich.Runs) AddItems(run);
+        var pixelScale = settings.PixelScale > 0 && float.IsFinite(settings.PixelScale) ? settings.PixelScale : 0;
+        foreach (var run in rich.Runs) AddItems(run, pixelScale);
         if (itemCount == 0) return;
 
         PreferredWidth = UnwrappedWidth();
@@ -79,12 +80,13 @@ public sealed class TextLayout
         Place(settings, boxWidth);
     }
 
-    void AddItems(TextRun run)
+    void AddItems(TextRun run, float pixelScale)
     {
         var atlas = Atlas;
         var span = run.Text.Span;
-        atlas.Ensure(span);
-        var scale = run.Size / atlas.EmPixels;
+        var raster = atlas.RasterSizeFor(run.Size * pixelScale);
+        atlas.Ensure(span, raster);
+        var scale = run.Size / atlas.EmPixelsAt(raster);
         while (!span.IsEmpty)
         {
             Rune.DecodeFromUtf16(span, out var rune, out var used);
@@ -104,8 +106,9 @@ public sealed class TextLayout
 
             if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
             ref var it = ref items[itemCount++];
-            it.Glyph = (flags & ItemFlags.Newline) != 0 ? default : atlas.GetGlyph(cp);
+            it.Glyph = (flags & ItemFlags.Newline) != 0 ? default : atlas.GetGlyph(cp, raster);
             it.Advance = it.Glyph.Advance * scale;
+            it.BitmapScale = scale;
             it.Size = run.Size;
             it.Color = run.Color;
             it.Bold = run.Bold;
@@ -224,17 +227,17 @@ public sealed class TextLayout
             for (var i = line.Start; i < line.End; i++)
             {
                 ref var it = ref items[i];
-                if ((it.Flags & (ItemFlags.Space | ItemFlags.Newline)) == 0) Emit(ref it, pen, baseline, atlas);
+                if ((it.Flags & (ItemFlags.Space | ItemFlags.Newline)) == 0) Emit(ref it, pen, baseline);
                 pen += it.Advance;
             }
             top -= k * atlas.LineHeight * spacing;
         }
     }
 
-    void Emit(ref Item it, float pen, float baseline, GlyphAtlas atlas)
+    void Emit(ref Item it, float pen, float baseline)
     {
         var g = it.Glyph;
-        var k = it.Size / atlas.EmPixels;
+        var k = it.BitmapScale;
         if (!g.HasBitmap) return;
         var h = g.Height * k;
         var q = new GlyphQuad

@@ -23,4 +23,7 @@ public struct TextSettings
     public float Width { get; set; }
     /// <summary>Box height in box units; 0 or ∞ = fit the text. Lines past the box are still laid out.</summary>
     public float Height { get; set; }
+    /// <summary>Window pixels per box unit where the text is drawn, so that glyphs come from a raster near their
+    /// drawn size (<see cref="GlyphAtlas.RasterSizeFor"/>); 0 (default) = not known: the atlas's base size.</summary>
+    public float PixelScale { get; set; }
 }

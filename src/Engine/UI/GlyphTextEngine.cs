@@ -32,7 +32,6 @@ public sealed class GlyphTextEngine : IUiTextEngine
     public void Layout(string s, in UiTextStyle style, Vector2 boxSize, List<UiGlyph> glyphs, out UiTextMetrics metrics)
     {
         glyphs.Clear();
-        Atlas.Ensure(s);
         var settings = Settings(style, boxSize, style.HorizontalWrap == HorizontalWrapMode.Wrap);
         layout.Layout(s, settings);
         float w = Atlas.Width, h = Atlas.Height;
@@ -47,11 +46,12 @@ public sealed class GlyphTextEngine : IUiTextEngine
         metrics = new UiTextMetrics(new Vector2(layout.ContentWidth, layout.PreferredHeight), layout.LineCount, Atlas);
     }
 
+    public int RasterFor(float pixelsPerEm) => Atlas.RasterSizeFor(pixelsPerEm);
+
     public Vector2 Measure(ReadOnlySpan<char> text, in UiTextStyle style) => Measure(AsString(text), style);
 
     public Vector2 Measure(string s, in UiTextStyle style)
     {
-        Atlas.Ensure(s);
         layout.Layout(s, Settings(style, new Vector2(float.PositiveInfinity, float.PositiveInfinity), wrap: false));
         return new Vector2(layout.PreferredWidth, layout.PreferredHeight);
     }
@@ -77,6 +77,7 @@ public sealed class GlyphTextEngine : IUiTextEngine
             LineSpacing = style.LineSpacing,
             Width = float.IsFinite(box.X) ? box.X : 0,
             Height = float.IsFinite(box.Y) ? box.Y : 0,
+            PixelScale = style.PixelScale,
         };
     }
 }

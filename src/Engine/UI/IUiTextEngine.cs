@@ -22,6 +22,12 @@ public interface IUiTextEngine
     void Layout(string text, in UiTextStyle style, Vector2 boxSize, List<UiGlyph> glyphs, out UiTextMetrics metrics) =>
         Layout(text.AsSpan(), style, boxSize, glyphs, out metrics);
 
+    /// <summary>
+    /// Which glyph raster a text drawn at <paramref name="pixelsPerEm"/> window pixels per em comes from; a label lays
+    /// out again (with <see cref="UiTextStyle.PixelScale"/> set) when its answer changes. 0 for an engine with one.
+    /// </summary>
+    int RasterFor(float pixelsPerEm) => 0;
+
     /// <summary>As the span form of <see cref="Measure(ReadOnlySpan{char}, in UiTextStyle)"/>.</summary>
     Vector2 Measure(string text, in UiTextStyle style) => Measure(text.AsSpan(), style);
 }

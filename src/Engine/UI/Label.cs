@@ -26,6 +26,8 @@ public sealed class Label : Graphic, ILayoutElement
     bool layoutDirty = true;
     Vector2 laidOutFor;
     int laidOutAtlasHeight;
+    float pixelScale; // window pixels per canvas unit at the last draw that changed the raster; 0 before
+    int raster;
     int engineVersion = -1;
     float preferredWidth = -1;
     float preferredHeight = -1, preferredHeightFor = float.NaN;
@@ -99,7 +101,7 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>Shadow offset in canvas units (y up); default (2, -2).</summary>
     public Vector2 ShadowOffset { get; set; } = new(2, -2);
 
-    public UiTextStyle Style => new(fontSize, alignment, horizontalWrap, verticalWrap, lineSpacing, richText, font);
+    public UiTextStyle Style => new(fontSize, alignment, horizontalWrap, verticalWrap, lineSpacing, richText, font, pixelScale);
 
     /// <summary>Width of the text on one line (line breaks kept), canvas units.</summary>
     public float PreferredWidth
@@ -169,6 +171,7 @@ public sealed class Label : Graphic, ILayoutElement
     protected override void OnDraw(UiDrawContext ctx)
     {
         if (text.Length == 0) return;
+        FollowDrawnSize(ctx.PixelsPerUnit);
         EnsureLayout();
         if (glyphs.Count == 0 || metrics.Atlas is null) return;
         var tex = ctx.Renderer.AtlasTexture(metrics.Atlas);
@@ -186,6 +189,18 @@ public sealed class Label : Graphic, ILayoutElement
             DrawGlyphs(ctx, tex, origin + new Vector2(-w, -w), oc, true);
         }
         DrawGlyphs(ctx, tex, origin, Color, false);
+    }
+
+    // Small text reads only when its glyphs come from a raster near the size it is drawn at; a scale that moves
+    // within one raster (a pop tween) costs no layout.
+    void FollowDrawnSize(float pixelsPerUnit)
+    {
+        if (!(pixelsPerUnit > 0) || !float.IsFinite(pixelsPerUnit)) return; // nothing shows at scale 0: keep what there is
+        var r = UiText.Engine.RasterFor(fontSize * pixelsPerUnit);
+        if (r == raster && pixelScale > 0) return;
+        raster = r;
+        pixelScale = pixelsPerUnit;
+        layoutDirty = true;
     }
 
     void DrawGlyphs(UiDrawContext ctx, Texture? tex, Vector2 origin, Color color, bool effect)

@@ -31,6 +31,9 @@ public sealed class UiDrawContext
     /// <summary>Number of quads and triangle batches drawn in this pass (for benchmarks).</summary>
     public int DrawCalls { get; internal set; }
 
+    /// <summary>Renderer pixels per unit of the node's space, measured along its y axis (a text's em).</summary>
+    public float PixelsPerUnit => MathF.Sqrt(LocalToPixels.M21 * LocalToPixels.M21 + LocalToPixels.M22 * LocalToPixels.M22);
+
     /// <summary>Maps a point of the node's space to renderer pixels.</summary>
     public Vector2 ToPixels(Vector2 local) => Vector2.Transform(local, LocalToPixels);
 

@@ -6,6 +6,8 @@ namespace TriPile.Engine.UI;
 /// </summary>
 /// <param name="Font">Font name the text library resolves; null for its default font.</param>
 /// <param name="LineSpacing">Multiplier of the font's line height; 1 is normal.</param>
+/// <param name="PixelScale">Window pixels per canvas unit where the text is drawn, for engines that rasterise glyphs
+/// near their drawn size; 0 when not known. Sizes and positions do not depend on it.</param>
 public readonly record struct UiTextStyle(
     float FontSize,
     TextAnchor Alignment = TextAnchor.UpperLeft,
@@ -13,4 +15,5 @@ public readonly record struct UiTextStyle(
     VerticalWrapMode VerticalWrap = VerticalWrapMode.Truncate,
     float LineSpacing = 1f,
     bool RichText = true,
-    string? Font = null);
+    string? Font = null,
+    float PixelScale = 0);

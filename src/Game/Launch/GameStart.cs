@@ -1,4 +1,5 @@
 using System.Numerics;
+using TriPile.Data.Config;
 using TriPile.Engine.Backend.Raylib;
 using TriPile.Engine.Backend.Raylib.Particles;
 using TriPile.Engine.Backend.Raylib.Render3D;
@@ -25,6 +26,7 @@ public static class GameStart
     /// <param name="fromNotification">The notification id given with --from-notification: the start counts as a tap on it.</param>
     public static void Boot(GameHost host, int? fromNotification = null)
     {
+        ConfigReaders.Warm(); // ready before the loading screen's configuration step reads the tables
         var roots = GameInterface.Install(host);
         AdsSetup.Install(host);
         HttpDownloadManager.Install();

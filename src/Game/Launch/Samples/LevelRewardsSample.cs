@@ -77,9 +77,8 @@ internal static class LevelRewardsSample
             var game = GameMgr.I;
             if (game is null) return;
             // A regular bubble draws the wheel only by chance, and the low-time one waits for a clock the bot seldom
-            // lets run low: once a video is ready, the low-time wheel bubble is due at the next tick. Asked only once
-            // the manager listens: asking earlier starts a load whose ad would be shown to nobody listening.
-            if (ATAdManager.I is { IsStarted: true, bRewardedVideoOk: true }) cf_const.ShowLargeTurntableBubbleRemainingTime = int.MaxValue;
+            // lets run low: once a video is ready, the low-time wheel bubble is due at the next tick.
+            if (ATAdManager.I is { bRewardedVideoOk: true }) cf_const.ShowLargeTurntableBubbleRemainingTime = int.MaxValue;
             if (game.pComboCtrl is { comboNum: >= 2, animNum: >= 2 }) Shot("combo");
 
             bool bubble = game.bubblesControl?.Bubbles.Any(b => !b.isFree) ?? false;

@@ -133,8 +133,11 @@ public sealed class UnlockNewItemsControl : Component
         unlockModels(level);
     }
 
-    /// <summary>Adds the models that winning the level with index <paramref name="level"/> unlocks (each once) and starts showing them.</summary>
-    public void unlockModels(int level)
+    /// <summary>
+    /// Stores the models that winning the level with index <paramref name="level"/> unlocks (each once, saved at once)
+    /// and returns them; null when the level unlocks none. The win's record calls it before any pop-up.
+    /// </summary>
+    public static List<int>? StoreUnlock(int level)
     {
         cfgLevelUnlock? row = null;
         foreach (var r in DataCfg.cfgLevelUnlocks)
@@ -144,13 +147,22 @@ public sealed class UnlockNewItemsControl : Component
                 break;
             }
         var ids = row?.unlockIds;
+        if (ids is null) return null;
+        var unlocked = DB.Synthetic.UnLock;
+        foreach (int id in ids)
+            if (!unlocked.Contains(id)) unlocked.Add(id);
+        return ids;
+    }
+
+    /// <summary>Adds the models that winning the level with index <paramref name="level"/> unlocks (each once) and starts showing them.</summary>
+    public void unlockModels(int level)
+    {
+        var ids = StoreUnlock(level);
         viewCamera ??= MakeCamera(ids?.Count ?? 0);
         if (ids is null) return;
-        var unlocked = DB.Synthetic.UnLock;
         for (int i = 0; i < ids.Count; i++)
         {
             int id = ids[i];
-            if (!unlocked.Contains(id)) unlocked.Add(id);
             if (!DataCfg.cfgModels.TryGetValue(id.ToString(System.Globalization.CultureInfo.InvariantCulture), out var cfg))
             {
                 Log.Error($"ID:{id} no find last in cfgSynthetic!", "Unlock");

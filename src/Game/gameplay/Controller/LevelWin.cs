@@ -1,5 +1,6 @@
 using TriPile.Activities;
 using TriPile.Data;
+using TriPile.Economy;
 using TriPile.Engine.Diagnostics;
 using TriPile.Gameplay.Board;
 using TriPile.Gameplay.Level;
@@ -10,7 +11,7 @@ namespace TriPile.Gameplay.Controller;
 /// <summary>
 /// The bookkeeping of a won level, done once when the level is won and before any pop-up, so that quitting during the
 /// unlock, chest or victory dialogs loses nothing: a first clear unlocks the next level and banks the level's stars,
-/// road to riches counts its step (and grants a third step's prize),
+/// the level's new models are unlocked, road to riches counts its step (and grants a third step's prize),
 /// the next level to play becomes the highest unlocked one, the difficulty adapts and the bomb chance grows. The dialogs
 /// that follow read what was recorded. Main thread only.
 /// </summary>
@@ -60,6 +61,7 @@ public static class LevelWin
             AchiveMgr.I.AddTaskReachCount(AchieveType.StarNumPerLevel, StarNum);
         }
         user.Curlv = user.Maxlv;
+        UnlockNewItemsControl.StoreUnlock(level);
         RoadStep = RoadToRichesMgr.I.RecordStep();
         LevelDifficultyControl.levelSuccess();
         user.BombModelProbability += BombProbabilityPerWin;

@@ -1,7 +1,9 @@
+using System.Numerics;
 using TriPile.Core;
 using TriPile.Data;
 using TriPile.Economy;
 using TriPile.Engine.Scene;
+using TriPile.Engine.UI;
 using TriPile.Gameplay.Controller;
 using TriPile.Services;
 using TriPile.UI.Buttons;
@@ -61,6 +63,7 @@ public sealed class PauseControl : Component
             func_close?.Invoke();
         };
         costRow?.SetActive(!DB.Bag.JudgeUnlimitedEnergy());
+        FitWithoutCostRow();
         LogEvent.I.Level_GamePause();
         _ = ATAdManager.I?.bInterstitialAdOk;
         foreach (var b in new[] { resumeBtn, restartBtn, homeBtn, pDialog.closeBtn }) buttons.Add(b);
@@ -69,6 +72,22 @@ public sealed class PauseControl : Component
         restartBtn.onClick.AddListener(restartClick);
         homeBtn.onClick.AddListener(homeClick);
     }
+
+    // Without the cost line the panel ends under the buttons, as it ends under the line when it shows.
+    void FitWithoutCostRow()
+    {
+        if (costRow is null || costRow.ActiveSelf) return;
+        if (pDialog.tfRoot?.GetComponent<RectTransform>() is not { } panel
+            || costRow.GetComponent<RectTransform>() is not { } cost
+            || homeBtn.GetComponent<RectTransform>() is not { } home) return;
+        float cut = Bottom(home) - Bottom(cost);
+        panel.SetSize(panel.Width, panel.Height - cut);
+        // The panel keeps its centre, so its top comes down by half the cut: the buttons come down with it.
+        foreach (var b in new[] { resumeBtn, restartBtn, homeBtn })
+            if (b.GetComponent<RectTransform>() is { } r) r.AnchoredPosition -= new Vector2(0, cut / 2);
+    }
+
+    static float Bottom(RectTransform r) => r.AnchoredPosition.Y - r.Height / 2;
 
     // The energy dialog went without energy: the pause dialog's buttons are back in play.
     protected override void OnUpdate()

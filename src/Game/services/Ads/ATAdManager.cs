@@ -8,7 +8,8 @@ namespace TriPile.Services;
 /// <summary>
 /// The one place the game talks to the ad network: rewarded videos and interstitials (with the image/video
 /// alternation of the interstitial kind) and the two native slots. One persistent instance lives for the run; it
-/// waits <see cref="StartDelay"/> seconds, then listens to the network and starts the first loads.
+/// listens to the network from its creation, waits <see cref="StartDelay"/> seconds, then sets up the native slots and
+/// starts the first loads.
 /// <para>
 /// The network raises its events on its own thread. Each one is handed whole to the main thread through
 /// <see cref="AddMainThreadCall"/> and runs in the next frame's drain, so flags, timers, player data and analytics are
@@ -47,7 +48,7 @@ public sealed partial class ATAdManager : Component
 
     public AdPlacements Placements => placements;
 
-    /// <summary>True once the start-up delay has passed and the manager listens to the network.</summary>
+    /// <summary>True once the start-up delay has passed: the native slots are set up and the first loads asked for.</summary>
     public bool IsStarted => started;
 
     public string mPlacementId_rewardVideo_all => placements.mPlacementId_rewardVideo_all;
@@ -79,6 +80,11 @@ public sealed partial class ATAdManager : Component
         Node.MarkPersistent();
         LogEvent.NextInterstitialIsImage = static () => I?.bInterstitialImageAd ?? false;
         PlatformBridge.Current.SplashShown += NativeCall;
+        // Heard from now on, not only after the start delay: a ready-check in the first seconds already starts a load,
+        // and a level that starts then may show that ad; its events must reach the caller.
+        network.RewardedEvent += OnRewardedNetworkEvent;
+        network.InterstitialEvent += OnInterstitialNetworkEvent;
+        network.NativeEvent += OnNativeNetworkEvent;
         GTimer.ins.addDelay(StartUp, StartDelay);
     }
 
@@ -87,22 +93,16 @@ public sealed partial class ATAdManager : Component
         if (!ReferenceEquals(instance, this)) return;
         instance = null;
         PlatformBridge.Current.SplashShown -= NativeCall;
-        if (started)
-        {
-            network.RewardedEvent -= OnRewardedNetworkEvent;
-            network.InterstitialEvent -= OnInterstitialNetworkEvent;
-            network.NativeEvent -= OnNativeNetworkEvent;
-        }
+        network.RewardedEvent -= OnRewardedNetworkEvent;
+        network.InterstitialEvent -= OnInterstitialNetworkEvent;
+        network.NativeEvent -= OnNativeNetworkEvent;
     }
 
     void StartUp()
     {
         if (started || !ReferenceEquals(instance, this)) return;
         started = true;
-        network.RewardedEvent += OnRewardedNetworkEvent;
-        network.InterstitialEvent += OnInterstitialNetworkEvent;
         AddNativeListener();
-        network.NativeEvent += OnNativeNetworkEvent;
         LoadAds();
     }
 

@@ -51,4 +51,37 @@ public sealed class LabelAtlasTests : UiFixture
             Assert.Equal(m.Height, g.Uv.Height * atlas.Height, 0.01);
         }
     }
+
+    [WqyFact]
+    public void ALabelTakesItsGlyphsFromARasterNearTheSizeItIsDrawnAt()
+    {
+        var atlas = GlyphAtlas.Create(Wqy.Face());
+        UiText.Engine = new GlyphTextEngine(atlas);
+        var label = Text("ad", "Sample ad #1 示例广告");
+        label.FontSize = 22; // 11 px: the canvas shows at half size in a 540 x 960 window
+        var rec = new RecordingRenderer2D();
+
+        float TexelsPerPixel()
+        {
+            rec.Calls.Clear();
+            Ui.Draw.DrawWorld(Host.World, rec);
+            Assert.Equal(label.Glyphs.Count, rec.Calls.Count);
+            return rec.Calls.Max(c => c.Uv.Height * atlas.Height / MathF.Abs(c.Points[3].Y - c.Points[0].Y));
+        }
+
+        Assert.InRange(TexelsPerPixel(), 0.9f, 1.3f);
+        var width = label.PreferredWidth;
+
+        label.Node.LocalScale = new Vector3(3, 3, 1); // 33 px
+        Assert.InRange(TexelsPerPixel(), 0.9f, 1.3f);
+        Assert.Equal(width, label.PreferredWidth, 0.01f);
+
+        // Shrunk to nothing by a tween: the glyphs it has do, no other raster is made for it.
+        var version = atlas.Version;
+        label.Node.LocalScale = Vector3.Zero;
+        Ui.Draw.DrawWorld(Host.World, rec);
+        label.Node.LocalScale = new Vector3(3, 3, 1);
+        Assert.InRange(TexelsPerPixel(), 0.9f, 1.3f);
+        Assert.Equal(version, atlas.Version);
+    }
 }

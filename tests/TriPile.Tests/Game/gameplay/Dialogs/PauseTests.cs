@@ -1,6 +1,7 @@
 using TriPile.Core;
 using TriPile.Data;
 using TriPile.Economy;
+using TriPile.Engine.UI;
 using TriPile.Gameplay.Controller;
 using TriPile.Gameplay.Dialogs;
 
@@ -91,4 +92,31 @@ public sealed class PauseTests : LevelEndFixture
         Assert.False(Pauses[^1]);
         Assert.Single(Recorder.Tracks, e => e.Name == "Game_Pause_Close" && Equals(e["Type"], "Home"));
     }
+
+    [Fact]
+    public void WithoutTheCostLineThePanelEndsUnderTheButtonsAsItEndsUnderTheLine()
+    {
+        (float top, float bottom) Margins(PauseControl p)
+        {
+            var panel = p.pDialog.tfRoot!.GetComponent<RectTransform>()!;
+            float last = Bottom((p.costRow!.ActiveSelf ? p.costRow : p.homeBtn.Node).GetComponent<RectTransform>()!);
+            var resume = p.resumeBtn.GetComponent<RectTransform>()!;
+            return (panel.Height / 2 - (resume.AnchoredPosition.Y + resume.Height / 2), last + panel.Height / 2);
+        }
+
+        var costly = Pause();
+        Assert.True(costly.costRow!.ActiveSelf);
+        var withLine = Margins(costly);
+        costly.Node.Destroy();
+        Seconds(0.2f);
+
+        DB.Bag.AddEnergyUnlimitedTime(3600);
+        var free = Pause();
+        Assert.False(free.costRow!.ActiveSelf);
+        var without = Margins(free);
+        Assert.Equal(withLine.top, without.top, 1f);
+        Assert.Equal(withLine.bottom, without.bottom, 1f);
+    }
+
+    static float Bottom(RectTransform r) => r.AnchoredPosition.Y - r.Height / 2;
 }

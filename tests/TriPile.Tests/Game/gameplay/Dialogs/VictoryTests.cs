@@ -16,9 +16,12 @@ public sealed class VictoryTests : LevelEndFixture
     {
         Enter(1);
         DB.User.SumStarLevel = 6;
+        Assert.DoesNotContain(2, DB.Synthetic.UnLock.Get());
         WinNow();
         RunUntil(() => Open<LevelUnlockProgress>() is not null, 5f);
         // Recorded before any pop-up: quitting now loses nothing, and asking again banks nothing twice.
+        Assert.Contains(2, DB.Synthetic.UnLock.Get());
+        Assert.Contains(3, DB.Synthetic.UnLock.Get());
         Assert.Equal(1, DB.User.Maxlv);
         Assert.Equal(1, DB.User.Curlv);
         Assert.Equal(6, DB.User.SumStar);

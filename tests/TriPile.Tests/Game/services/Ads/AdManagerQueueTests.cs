@@ -44,7 +44,7 @@ public sealed class AdManagerQueueTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsLoadedOrHeardBeforeTheStartDelay()
+    public void NothingIsLoadedBeforeTheStartDelay()
     {
         fx.Run(ATAdManager.StartDelay - 1f);
         Assert.False(fx.M.IsStarted);

@@ -82,4 +82,24 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         Assert.True(RunUntil(() => results.Count > 1));
         Assert.Equal(AdResult.Fail, results[1]);
     }
+
+    // A level can start before the manager's first loads: a show asked for then is still heard, not timed out.
+    [Theory]
+    [InlineData(true, AdResult.Close)]
+    [InlineData(false, AdResult.Succ)]
+    public void AnAdShownBeforeTheStartDelayIsHeard(bool rewarded, string expected)
+    {
+        var m = ATAdManager.I!;
+        Run(0.1f);
+        Func<bool> ready = rewarded ? () => m.bRewardedVideoOk : () => m.bInterstitialAdOk;
+        if (!rewarded) m.JudgeInterstitialType();
+        Assert.True(RunUntil(ready, maxSeconds: 2f));
+        if (rewarded) m.ShowRewardedVideo(results.Add, REWARD_PLACE.AdHint);
+        else m.ShowInterstitial(results.Add, INTER_PLACE.AdGameInterstitial);
+        Run(1f);
+        net.Current!.Close();
+        Assert.True(RunUntil(() => results.Count > 0, maxSeconds: 1f));
+        Assert.False(m.IsStarted);
+        Assert.Equal([expected], results);
+    }
 }
