@@ -62,6 +62,13 @@ public sealed class Camera : Component
     /// <summary>Draw order: lower depths draw first; equal depths in the order the cameras were enabled.</summary>
     public float Depth { get; set; }
 
+    /// <summary>
+    /// Most models with a <see cref="Mesh.LowDetail"/> cut drawn with their full mesh; past it, the farthest of
+    /// them draw the cut (outlined ones are neither swapped nor counted). A software renderer pays per triangle,
+    /// and far models in a deep pile are small and mostly covered. Default: no limit.
+    /// </summary>
+    public int FullDetailModels { get; set; } = int.MaxValue;
+
     /// <summary>Bit i set: renderers on layer i are drawn. Default all layers (-1).</summary>
     public int CullingMask { get; set; } = -1;
 

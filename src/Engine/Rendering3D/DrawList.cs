@@ -15,6 +15,7 @@ internal sealed class DrawList
     readonly Dictionary<BatchKey, DrawBatch> batches = [];
     readonly List<DrawBatch> ordered = [];
     readonly List<BatchKey> stale = [];
+    float[] coarseDepths = new float[64];
 
     /// <summary>Drawn when a renderer has no material.</summary>
     internal static readonly Material DefaultMaterial = new(ShaderKind.Lit, "Default");
@@ -50,6 +51,7 @@ internal sealed class DrawList
         var eye = camera.Node.Position;
         var forward = camera.Node.Forward;
         float shadowStrength = Math.Clamp(Lighting.ShadowStrength, 0f, 1f);
+        float coarseBeyond = CoarseBeyond(camera, world, eye, forward);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -60,6 +62,7 @@ internal sealed class DrawList
             var material = r.SharedMaterial ?? DefaultMaterial;
             var world4 = node.LocalToWorld;
             float depth = Vector3.Dot(world4.Translation - eye, forward);
+            if (depth > coarseBeyond && CanCoarsen(r, mesh)) mesh = mesh.LowDetail!;
 
             float param = material.Shader == ShaderKind.Outline ? material.GetFloat("_OutlineWidth", 3f) : 0f;
             var main = Add(new BatchKey(mesh, DrawPass.Main, material.BatchSignature), mesh, material, DrawPass.Main, material.EffectiveDepthTest);
@@ -101,6 +104,34 @@ internal sealed class DrawList
             while (j >= 0 && DrawOrder.Instance.Compare(ordered[j], b) > 0) { ordered[j + 1] = ordered[j]; j--; }
             ordered[j + 1] = b;
         }
+    }
+
+    static bool CanCoarsen(MeshRenderer r, Mesh mesh) =>
+        mesh.LowDetail is { IsAlive: true, TriangleCount: > 0 } && !r.OutlineEnabled;
+
+    /// <summary>
+    /// The depth past which models draw their low-detail cut: beyond the <see cref="Camera.FullDetailModels"/>
+    /// nearest of those that have one, or infinity when they are no more than that.
+    /// </summary>
+    float CoarseBeyond(Camera camera, SceneWorld world, Vector3 eye, Vector3 forward)
+    {
+        int keep = camera.FullDetailModels;
+        if (keep == int.MaxValue) return float.PositiveInfinity;
+        var renderers = RenderRegistry.Renderers;
+        int n = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var node = r.Node;
+            if (!ReferenceEquals(node.World, world) || !camera.SeesLayer(node.Layer)) continue;
+            if (r.Mesh is not { IsAlive: true } mesh || !CanCoarsen(r, mesh)) continue;
+            if (n == coarseDepths.Length) Array.Resize(ref coarseDepths, n * 2);
+            coarseDepths[n++] = Vector3.Dot(node.LocalToWorld.Translation - eye, forward);
+        }
+        if (n <= keep) return float.PositiveInfinity;
+        if (keep <= 0) return float.NegativeInfinity;
+        Array.Sort(coarseDepths, 0, n);
+        return coarseDepths[keep - 1];
     }
 
     DrawBatch Add(BatchKey key, Mesh mesh, Material material, DrawPass pass, CompareFunction depthTest)

@@ -67,6 +67,12 @@ public sealed class Mesh : IDestroyable
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
 
+    /// <summary>
+    /// A coarser cut of the same model, placed alike, that a camera draws instead once it has more models in
+    /// view than it keeps at full detail (<see cref="Camera.FullDetailModels"/>); null: always this mesh.
+    /// </summary>
+    public Mesh? LowDetail { get; set; }
+
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;
 

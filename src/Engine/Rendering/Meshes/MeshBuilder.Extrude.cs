@@ -23,7 +23,7 @@ public sealed partial class MeshBuilder
         int n = pts.Length;
 
         bevel = MathF.Max(0f, MathF.Min(bevel, depth * 0.5f));
-        int steps = bevel > 0 ? Math.Clamp(bevelSteps, 1, 8) : 0;
+        int steps = bevel > 0 ? Fewer(Math.Clamp(bevelSteps, 1, 8), 1) : 0;
         float creaseCos = MathF.Cos(creaseDegrees * MathF.PI / 180f);
 
         Span<Vector2> edgeNormals = stackalloc Vector2[n];

@@ -39,7 +39,7 @@ public sealed partial class MeshBuilder
     /// 12 × (2·steps + 1)² triangles, so 108 for one step.
     /// </summary>
     public MeshBuilder RoundedBox(Vector3 size, float radius, int steps, in Matrix4x4 transform, in MeshStyle style) =>
-        RoundedOrBevelled(size, radius, steps, chamfer: false, transform, style);
+        Detail <= 0.5f && steps <= 1 ? Box(size, transform, style) : RoundedOrBevelled(size, radius, steps, chamfer: false, transform, style);
 
     /// <summary>
     /// A box of <paramref name="size"/> with its edges cut off flat by <paramref name="bevel"/> and three-sided
@@ -50,7 +50,7 @@ public sealed partial class MeshBuilder
 
     MeshBuilder RoundedOrBevelled(Vector3 size, float radius, int steps, bool chamfer, in Matrix4x4 transform, in MeshStyle style)
     {
-        steps = Math.Clamp(steps, 1, 8);
+        steps = Fewer(Math.Clamp(steps, 1, 8), 1);
         var h = size * 0.5f;
         radius = Math.Clamp(radius, 1e-4f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
         var inner = h - new Vector3(radius);
@@ -123,7 +123,7 @@ public sealed partial class MeshBuilder
     /// <summary>An ellipsoid with the given semi-axes, laid out like <see cref="Sphere"/>.</summary>
     public MeshBuilder Ellipsoid(Vector3 radii, int slices, int stacks, in Matrix4x4 transform, in MeshStyle style)
     {
-        stacks = Math.Clamp(stacks, 2, 64);
+        stacks = Fewer(Math.Clamp(stacks, 2, 64), 3);
         Span<Vector2> profile = stackalloc Vector2[stacks + 1];
         Span<Vector2> normals = stackalloc Vector2[stacks + 1];
         for (int i = 0; i <= stacks; i++)
@@ -171,7 +171,7 @@ public sealed partial class MeshBuilder
     /// </summary>
     public MeshBuilder Torus(float majorRadius, float minorRadius, int majorSegments, int minorSegments, in Matrix4x4 transform, in MeshStyle style)
     {
-        minorSegments = Math.Clamp(minorSegments, 3, 64);
+        minorSegments = Fewer(Math.Clamp(minorSegments, 3, 64), 4);
         Span<Vector2> profile = stackalloc Vector2[minorSegments + 1];
         Span<Vector2> normals = stackalloc Vector2[minorSegments + 1];
         for (int i = 0; i <= minorSegments; i++)
@@ -191,7 +191,7 @@ public sealed partial class MeshBuilder
     /// </summary>
     public MeshBuilder Capsule(float radius, float length, int slices, int capStacks, in Matrix4x4 transform, in MeshStyle style)
     {
-        capStacks = Math.Clamp(capStacks, 1, 32);
+        capStacks = Fewer(Math.Clamp(capStacks, 1, 32), 1);
         int count = 2 * (capStacks + 1);
         Span<Vector2> profile = stackalloc Vector2[count];
         Span<Vector2> normals = stackalloc Vector2[count];
@@ -239,6 +239,7 @@ public sealed partial class MeshBuilder
     void LathePart(ReadOnlySpan<Vector2> profile, ReadOnlySpan<Vector2> profileNormals, int segments, Func<float, float>? radiusScale)
     {
         segments = Math.Clamp(segments, 3, 256);
+        segments = Fewer(segments, 8);
         int m = profile.Length;
         Span<Vector2> normals = stackalloc Vector2[m];
         if (profileNormals.Length == m) profileNormals.CopyTo(normals);
@@ -325,7 +326,7 @@ public sealed partial class MeshBuilder
         int m = path.Length;
         if (m < 2) throw new ArgumentException("a tube needs two path points at least", nameof(path));
         if (radii.Length != m) throw new ArgumentException("one radius per path point", nameof(radii));
-        sides = Math.Clamp(sides, 3, 64);
+        sides = Fewer(Math.Clamp(sides, 3, 64), 4);
         BeginPart();
 
         Span<Vector3> tangents = stackalloc Vector3[m];

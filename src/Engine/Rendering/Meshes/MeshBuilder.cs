@@ -25,6 +25,27 @@ public sealed partial class MeshBuilder
     readonly List<Vector2> _partUvs = [];
     readonly List<int> _partIndices = [];
 
+    /// <summary>
+    /// How finely curved parts are cut, 0.25..1 (default 1): segments around lathes, spheres, tubes and tori,
+    /// stacks and rounding steps are multiplied by it, each kept to its smallest useful count; at a half or less a
+    /// rounded box of one step becomes a plain box. For cheaper stand-ins of the same model, seen small or mostly
+    /// covered.
+    /// </summary>
+    public float Detail
+    {
+        get => _detail;
+        set => _detail = Math.Clamp(value, 0.25f, 1f);
+    }
+
+    float _detail = 1f;
+
+    /// <summary>
+    /// <paramref name="count"/> cut to <see cref="Detail"/>, never under <paramref name="least"/> (nor above the count):
+    /// for counts a model chooses itself, such as the points of an outline.
+    /// </summary>
+    public int Fewer(int count, int least) =>
+        _detail >= 1f || count <= least ? count : Math.Max(least, (int)MathF.Round(count * _detail));
+
     /// <summary>Vertices appended so far.</summary>
     public int VertexCount => _positions.Count;
 

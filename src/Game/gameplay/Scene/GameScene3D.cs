@@ -22,6 +22,9 @@ public static class GameScene3D
 {
     public const string TemplatePath = "_ScenePrefabs/GameScene3D";
 
+    /// <summary>Tiles the board camera draws at full detail; farther ones past these draw their coarser cut.</summary>
+    public const int FullDetailTiles = 100;
+
     static readonly Material BoardMaterial = new(ShaderKind.Lit, "Board");
 
     public static void Register() => Templates.Register(TemplatePath, Build);
@@ -34,6 +37,8 @@ public static class GameScene3D
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = L.CameraFieldOfView;
         camera.BackgroundColor = BoardArt.Sky;
+        // Past this many tiles the farthest, mostly covered ones in the pile draw a coarser cut.
+        camera.FullDetailModels = FullDetailTiles;
         // The new-models dialog shows its models to a camera of its own.
         camera.CullingMask = ~(1 << Economy.UnlockNewItemsControl.House3DLayer);
         eye.AddComponent<CameraFit>();

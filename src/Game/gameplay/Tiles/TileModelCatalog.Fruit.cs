@@ -43,7 +43,7 @@ public static partial class TileModelCatalog
         ];
         b.Lathe(profile, 12, Xf.I, C(0xFF3B4E));
         Color seed = C(0xFFE066);
-        for (int row = 0; row < 4; row++)
+        for (int row = 0, rows = b.Fewer(4, 2); row < rows; row++)
         for (int k = 0; k < 6; k++)
         {
             float t = 1.3f + row * 1.0f;
@@ -72,7 +72,7 @@ public static partial class TileModelCatalog
     static void Watermelon(MeshBuilder b)
     {
         // A wedge lying in the xy plane, point down, rind along the top arc.
-        const int arc = 8;
+        int arc = b.Fewer(8, 4);
         float from = 55f * MathF.PI / 180f, to = 125f * MathF.PI / 180f;
         Vector2 apex = new(0, -0.4f);
         Vector2 At(float r, int k)
@@ -95,7 +95,7 @@ public static partial class TileModelCatalog
         b.Extrude(Band(0.68f, 0.76f), depth + 0.02f, Xf.I, MeshStyle.Flat(C(0x2E9B45)), creaseDegrees: 20);
         Color seed = C(0x2A1B1B);
         Vector2[] seeds = [new(-0.12f, 0.02f), new(0.1f, 0.0f), new(0, -0.12f), new(-0.05f, 0.11f), new(0.14f, 0.12f), new(-0.17f, 0.12f)];
-        foreach (var s in seeds)
+        foreach (var s in seeds.AsSpan(0, b.Fewer(seeds.Length, 3)))
         {
             float tilt = MathF.Atan2(s.X, s.Y + 0.4f) * 180f / MathF.PI;
             var shape = Xf.S(0.022f, 0.038f, 0.012f) * Xf.Rz(-tilt);
@@ -210,7 +210,7 @@ public static partial class TileModelCatalog
 
     static void Clover(MeshBuilder b)
     {
-        var heart = HeartOutline(6);
+        var heart = HeartOutline(b.Fewer(6, 3));
         Color[] greens = [C(0x3FC25A), C(0x52D36B)];
         var face = Xf.Rx(-25);
         for (int k = 0; k < 4; k++)

@@ -108,7 +108,7 @@ public static partial class TileModelCatalog
         b.Lathe(puck, 16, Xf.I, C(0xE2A65C), a => 1f + 0.025f * MathF.Sin(3 * a) + 0.02f * MathF.Cos(5 * a));
         Color chip = C(0x4A2A18);
         (float X, float Z, float Turn)[] chips = [(0.0f, 0.02f, 0), (0.22f, 0.1f, 40), (-0.2f, 0.15f, 80), (0.12f, -0.22f, 20), (-0.16f, -0.18f, 60), (0.28f, -0.06f, 10), (-0.3f, -0.02f, 70), (0.05f, 0.28f, 30)];
-        foreach (var (x, z, turn) in chips)
+        foreach (var (x, z, turn) in chips.AsSpan(0, b.Fewer(chips.Length, 4)))
             b.Ellipsoid(new Vector3(0.05f, 0.035f, 0.04f), 5, 3, Xf.Ry(turn) * Xf.T(x, 0.08f, z), chip);
     }
 

@@ -117,18 +117,19 @@ public static partial class TileModelCatalog
     {
         Color wood = C(0xA8622E), dark = C(0x7A4420);
         b.BevelBox(new Vector3(0.9f, 0.46f, 0.6f), 0.04f, Xf.T(0, -0.23f, 0), MeshStyle.Flat(wood));
+        int arc = b.Fewer(8, 4);
         var lid = new List<Vector2>();
-        for (int k = 0; k <= 8; k++)
+        for (int k = 0; k <= arc; k++)
         {
-            float a = MathF.PI * k / 8;
+            float a = MathF.PI * k / arc;
             lid.Add(new Vector2(MathF.Cos(a) * 0.3f, MathF.Sin(a) * 0.26f));
         }
         var lidPlace = Xf.Ry(90) * Xf.T(0, 0.0f, 0);
         b.Extrude(lid.ToArray(), 0.9f, lidPlace, dark, bevel: 0.03f, bevelSteps: 1);
         var band = new List<Vector2>();
-        for (int k = 0; k <= 8; k++)
+        for (int k = 0; k <= arc; k++)
         {
-            float a = MathF.PI * k / 8;
+            float a = MathF.PI * k / arc;
             band.Add(new Vector2(MathF.Cos(a) * 0.315f, MathF.Sin(a) * 0.275f));
         }
         for (int side = -1; side <= 1; side += 2)

@@ -53,17 +53,26 @@ public sealed class TileModelDef
     /// </summary>
     public IReadOnlyList<Vector3> HullPoints => _hull.Value;
 
-    /// <summary>Builds a new mesh with vertex colours, fitted so its largest side is <see cref="Size"/>, its bounds centred on the origin.</summary>
-    public MeshData Build()
+    /// <summary>
+    /// Builds a new mesh with vertex colours, fitted so its largest side is <see cref="Size"/>, its bounds centred on the origin;
+    /// a <paramref name="detail"/> under 1 cuts curved parts coarser (<see cref="MeshBuilder.Detail"/>) for a cheaper stand-in,
+    /// placed and scaled as the full model is so the two can swap unseen.
+    /// </summary>
+    public MeshData Build(float detail = 1f)
     {
-        var raw = new MeshBuilder();
-        _draw(raw);
-        var mesh = raw.ToMeshData();
-        var (min, max) = mesh.GetBounds();
+        var mesh = Raw(detail);
+        var (min, max) = (detail >= 1f ? mesh : Raw(1f)).GetBounds();
         var size = max - min;
         float scale = Size / MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         var fit = Matrix4x4.CreateTranslation(-(min + max) / 2f) * Matrix4x4.CreateScale(scale);
         return new MeshBuilder().Append(mesh, fit).ToMeshData();
+    }
+
+    MeshData Raw(float detail)
+    {
+        var raw = new MeshBuilder { Detail = detail };
+        _draw(raw);
+        return raw.ToMeshData();
     }
 
     public override string ToString() => Prefab;

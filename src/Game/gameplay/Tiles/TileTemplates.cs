@@ -44,6 +44,7 @@ public static class TileTemplates
 
     static readonly Dictionary<string, Vector3[]> Hulls = new(StringComparer.Ordinal);
     static readonly Dictionary<string, MeshData> Meshes = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, MeshData> LowMeshes = new(StringComparer.Ordinal);
 
     /// <summary>The material every tile draws with: lit, white, so the vertex colours show as built.</summary>
     public static Material TileMaterial { get; } = new(ShaderKind.Lit, "Tile");
@@ -86,8 +87,28 @@ public static class TileTemplates
         return mesh;
     }
 
-    /// <summary>The kind's drawable mesh: one per kind, uploaded once when first drawn, shared by every copy.</summary>
-    public static Mesh DrawMeshOf(TileModelDef kind) => Mesh.For(MeshOf(kind), kind.Prefab);
+    /// <summary>How finely the stand-in of a far tile in a deep pile is cut (<see cref="MeshBuilder.Detail"/>).</summary>
+    public const float LowDetail = 0.5f;
+
+    /// <summary>
+    /// The kind's drawable mesh: one per kind, uploaded once when first drawn, shared by every copy; with its
+    /// coarser cut for far tiles when the board is crowded (<see cref="Mesh.LowDetail"/>).
+    /// </summary>
+    public static Mesh DrawMeshOf(TileModelDef kind)
+    {
+        var mesh = Mesh.For(MeshOf(kind), kind.Prefab);
+        if (mesh.LowDetail is not { IsAlive: true })
+        {
+            if (!LowMeshes.TryGetValue(kind.Prefab, out var low))
+            {
+                low = kind.Build(LowDetail);
+                low.ComputeSmoothNormals();
+                LowMeshes[kind.Prefab] = low;
+            }
+            mesh.LowDetail = Mesh.For(low, kind.Prefab + " (low)");
+        }
+        return mesh;
+    }
 
     static Node BuildElement(TileModelDef kind)
     {

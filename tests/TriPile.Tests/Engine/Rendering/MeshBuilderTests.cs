@@ -77,6 +77,37 @@ public class MeshBuilderTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(ClosedNames))]
+    public void ACoarseCutStaysClosedAndCloseInVolumeWithFewerTriangles(string name)
+    {
+        var (build, volume, _) = Closed[name];
+        var full = new MeshBuilder();
+        build(full, Id, Red);
+        var coarse = new MeshBuilder { Detail = 0.5f };
+        build(coarse, Id, Red);
+        var mesh = coarse.ToMeshData();
+
+        Assert.InRange(MeshMath.SignedVolume(mesh), volume * 0.85, volume * 1.05);
+        Assert.True(MeshMath.WorstWindingAgreement(mesh) > 0.2f, $"{name}: a normal faces against its triangle");
+        // Only parts with a count to cut get cheaper; a box or a plain extrusion stays as it is.
+        Assert.True(mesh.TriangleCount <= full.TriangleCount, $"{name}: {mesh.TriangleCount} > {full.TriangleCount}");
+        if (name is not ("box" or "bevel box" or "star extrusion")) Assert.True(mesh.TriangleCount < full.TriangleCount, name);
+    }
+
+    [Theory]
+    [InlineData(1f, 16, 16)]
+    [InlineData(0.5f, 16, 8)]
+    [InlineData(0.5f, 12, 8)]  // no lathe under eight segments
+    [InlineData(0.5f, 6, 6)]   // nor above what was asked
+    [InlineData(0.1f, 64, 16)] // the detail never goes under a quarter
+    public void DetailCutsSegmentsToItsShareWithAFloor(float detail, int segments, int expected)
+    {
+        var b = new MeshBuilder { Detail = detail };
+        b.Disc(1f, segments, Id, Red);
+        Assert.Equal(expected, b.TriangleCount); // a disc is one triangle per segment
+    }
+
     [Fact]
     public void ShadingDecidesNormalsAndWherePaintIsSampled()
     {

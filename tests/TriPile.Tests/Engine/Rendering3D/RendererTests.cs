@@ -159,6 +159,46 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void PastTheFullDetailLimitTheFarthestModelsDrawTheirCoarseCut()
+    {
+        Lighting.ShadowStrength = 0;
+        var mesh = Triangle();
+        var coarse = Triangle();
+        mesh.LowDetail = coarse;
+        var plain = Triangle(); // no coarse cut: never swapped, and not counted against the limit
+        foreach (float z in new[] { 8f, 2f, 6f, 4f }) Tile("tile", mesh, null, position: new Vector3(0, 0, z));
+        var hovered = Tile("hovered", mesh, null, position: new Vector3(0, 0, 9));
+        hovered.OutlineEnabled = true;
+        hovered.OutlineWidth = 3;
+        Tile("board", plain, null, position: new Vector3(0, 0, 12));
+        var camera = MakeCamera();
+        var list = new DrawList();
+
+        int Count(Mesh m) => list.Batches.Where(b => b.Mesh == m && b.Pass == DrawPass.Main).Sum(b => b.Count);
+        float[] Depths(Mesh m) => [.. list.Batches.Where(b => b.Mesh == m && b.Pass == DrawPass.Main)
+            .SelectMany(b => Enumerable.Range(0, b.Count).Select(i => b.WorldOf(i).Translation.Z)).Order()];
+
+        list.Build(camera, host.World);
+        Assert.Equal((5, 0), (Count(mesh), Count(coarse))); // no limit by default
+
+        camera.FullDetailModels = 2;
+        list.Build(camera, host.World);
+        // The outlined one keeps its full mesh (its shell is pushed along the full one's normals).
+        Assert.Equal([2f, 4f, 9f], Depths(mesh));
+        Assert.Equal([6f, 8f], Depths(coarse));
+        Assert.Equal(1, Count(plain));
+
+        camera.FullDetailModels = 4; // as many as there are: all full
+        list.Build(camera, host.World);
+        Assert.Equal((5, 0), (Count(mesh), Count(coarse)));
+
+        camera.FullDetailModels = 0;
+        coarse.Unload(); // a cut that is gone is not drawn in its place
+        list.Build(camera, host.World);
+        Assert.Equal((5, 0), (Count(mesh), Count(coarse)));
+    }
+
+    [Fact]
     public void ShadowsFallOnTheGroundPlaneAndFadeWithHeight()
     {
         Lighting.Direction = -Vector3.UnitY;

@@ -11,6 +11,31 @@ public class TileModelCatalogTests
 
     [Theory]
     [MemberData(nameof(Prefabs))]
+    public void LowDetailCutSitsWhereTheFullModelIsWithNoMoreTriangles(string prefab)
+    {
+        var def = TileModelCatalog.Get(prefab);
+        var full = def.Build();
+        var low = def.Build(TileTemplates.LowDetail);
+
+        Assert.InRange(low.TriangleCount, 1, full.TriangleCount);
+        // Placed and scaled like the full model, so swapping the two does not make a tile jump or shrink.
+        var (fMin, fMax) = full.GetBounds();
+        var (lMin, lMax) = low.GetBounds();
+        Assert.True(Vector3.Distance(fMin, lMin) < 0.06f && Vector3.Distance(fMax, lMax) < 0.06f, $"{fMin}..{fMax} vs {lMin}..{lMax}");
+        Assert.True(MeshMath.WorstWindingAgreement(low) > 0f, "a triangle is wound against its normals");
+    }
+
+    [Fact]
+    public void LowDetailCutsAreMuchCheaperOverTheCatalogue()
+    {
+        // The point of the coarse cuts is the triangles a crowded board no longer sends.
+        int full = TileModelCatalog.All.Sum(k => k.Build().TriangleCount);
+        int low = TileModelCatalog.All.Sum(k => k.Build(TileTemplates.LowDetail).TriangleCount);
+        Assert.True(low < full * 0.65, $"{low} of {full} triangles");
+    }
+
+    [Theory]
+    [MemberData(nameof(Prefabs))]
     public void KindBuildsACleanDeterministicMeshInsideTheUnitCube(string prefab)
     {
         var def = TileModelCatalog.Get(prefab);
