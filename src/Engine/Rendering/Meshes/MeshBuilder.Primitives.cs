@@ -46,7 +46,9 @@ public sealed partial class MeshBuilder
     /// corners, 108 triangles. Flat shading shows the cuts crisply.
     /// </summary>
     public MeshBuilder BevelBox(Vector3 size, float bevel, in Matrix4x4 transform, in MeshStyle style) =>
-        RoundedOrBevelled(size, bevel, 1, chamfer: true, transform, style);
+        Detail <= 0.5f && bevel <= 0.1f * MathF.Min(size.X, MathF.Min(size.Y, size.Z))
+            ? Box(size, transform, style)
+            : RoundedOrBevelled(size, bevel, 1, chamfer: true, transform, style);
 
     MeshBuilder RoundedOrBevelled(Vector3 size, float radius, int steps, bool chamfer, in Matrix4x4 transform, in MeshStyle style)
     {

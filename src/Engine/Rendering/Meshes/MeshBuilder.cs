@@ -28,7 +28,7 @@ public sealed partial class MeshBuilder
     /// <summary>
     /// How finely curved parts are cut, 0.25..1 (default 1): segments around lathes, spheres, tubes and tori,
     /// stacks and rounding steps are multiplied by it, each kept to its smallest useful count; at a half or less a
-    /// rounded box of one step becomes a plain box. For cheaper stand-ins of the same model, seen small or mostly
+    /// rounded box of one step or a box with a thin bevel (a tenth of its smallest side at most) becomes a plain box. For cheaper stand-ins of the same model, seen small or mostly
     /// covered.
     /// </summary>
     public float Detail

@@ -108,6 +108,16 @@ public class MeshBuilderTests
         Assert.Equal(expected, b.TriangleCount); // a disc is one triangle per segment
     }
 
+    [Theory]
+    [InlineData(0.04f, 12)]  // a thin bevel is not worth its triangles in a coarse cut
+    [InlineData(0.2f, 108)] // a wide one is the shape itself
+    public void ACoarseCutDropsOnlyAThinBevel(float bevel, int triangles)
+    {
+        var b = new MeshBuilder { Detail = 0.5f };
+        b.BevelBox(new Vector3(0.9f, 0.46f, 0.6f), bevel, Id, Red);
+        Assert.Equal(triangles, b.TriangleCount);
+    }
+
     [Fact]
     public void ShadingDecidesNormalsAndWherePaintIsSampled()
     {
