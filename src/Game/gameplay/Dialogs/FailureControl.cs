@@ -273,12 +273,7 @@ public sealed class FailureControl : Component
         {
             if (IsDestroyed) return;
             pDialog._Close();
-            LevelScreens.GoHome(() =>
-            {
-                AudioMgr.I?.ResumeMusic();
-                // Like a retry, leaving ends the pause: the play-time stopwatch must not stay stopped into the next level.
-                DispatcherMgr.Emit(GameEvents.GamePause, false);
-            });
+            LevelScreens.GoHome(() => AudioMgr.I?.ResumeMusic());
         }, INTER_PLACE.AdInterstitial);
     }
 }

@@ -1,3 +1,4 @@
+using TriPile.Core;
 using TriPile.Engine.Diagnostics;
 using TriPile.Engine.Resources;
 using TriPile.Gameplay.Controller;
@@ -13,8 +14,9 @@ public static class LevelScreens
     public const string MainScene = "MainScene";
 
     /// <summary>
-    /// Shows the black fade; when it is black runs <paramref name="whenBlack"/> and loads the main menu in place of the
-    /// level screen, lifting the fade once it is in. Without a main menu the highest unlocked level starts again
+    /// Shows the black fade; when it is black runs <paramref name="whenBlack"/>, ends the level's pause (the play-time
+    /// stopwatch must not stay stopped into the next level) and loads the main menu in place of the level screen,
+    /// lifting the fade once it is in. Without a main menu the highest unlocked level starts again
     /// instead, so the screen never stays black.
     /// </summary>
     public static void GoHome(Action? whenBlack = null)
@@ -22,6 +24,7 @@ public static class LevelScreens
         BlackCutDialog.Show(() =>
         {
             whenBlack?.Invoke();
+            DispatcherMgr.Emit(GameEvents.GamePause, false);
             if (Templates.Exists(SceneMgr.ScenePrefix + MainScene) && SceneMgr.LoadScene(MainScene, null, () => BlackCutDialog.Hide()) is not null)
                 return;
             Log.Warn("there is no main menu to go home to; the level starts again", "Game");

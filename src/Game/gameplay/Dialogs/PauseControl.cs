@@ -154,12 +154,7 @@ public sealed class PauseControl : Component
                 GameMgr.I?.pTime?.Kill();
                 LogEvent.I.Level_Quit();
                 LogEvent.I.Level_GamePauseClose("Home");
-                LevelScreens.GoHome(() =>
-                {
-                    GiftDataMgr.ins.ResetShowPopStatus(true);
-                    // Like a restart, leaving ends the pause: the play-time stopwatch must not stay stopped into the next level.
-                    DispatcherMgr.Emit(GameEvents.GamePause, false);
-                });
+                LevelScreens.GoHome(() => GiftDataMgr.ins.ResetShowPopStatus(true));
             });
         }, INTER_PLACE.AdInterstitial);
     }

@@ -294,11 +294,7 @@ public sealed class VictoryControl : Component
         {
             if (IsDestroyed) return;
             pDialog._Close();
-            LevelScreens.GoHome(() =>
-            {
-                AudioMgr.I?.ResumeMusic();
-                DispatcherMgr.Emit(GameEvents.GamePause, false);
-            });
+            LevelScreens.GoHome(() => AudioMgr.I?.ResumeMusic());
         }, INTER_PLACE.AdInterstitial);
     }
 }
