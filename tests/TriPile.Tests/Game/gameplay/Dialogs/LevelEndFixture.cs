@@ -109,14 +109,7 @@ public abstract class LevelEndFixture : LevelScreenFixture
     /// <summary>Ends the rewarded video that is showing, watched to the end (or closed early).</summary>
     protected void FinishVideo(bool toTheEnd = true)
     {
-        var rv = M.mPlacementId_rewardVideo_all;
-        Net.Rewarded(AdEventKind.PlayStarted, rv);
-        if (toTheEnd)
-        {
-            Net.Rewarded(AdEventKind.PlayEnded, rv);
-            Net.Rewarded(AdEventKind.Rewarded, rv);
-        }
-        Net.Rewarded(AdEventKind.Closed, rv, earned: toTheEnd);
+        Net.FinishRewarded(M.mPlacementId_rewardVideo_all, toTheEnd);
         Step(3);
     }
 

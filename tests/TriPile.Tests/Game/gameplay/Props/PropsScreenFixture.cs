@@ -44,14 +44,7 @@ public abstract class PropsScreenFixture : LevelScreenFixture
     /// <summary>Watches the video that is showing to the end (or closes it early).</summary>
     protected void WatchVideo(bool toTheEnd = true)
     {
-        var rv = M.mPlacementId_rewardVideo_all;
-        Net.Rewarded(AdEventKind.PlayStarted, rv);
-        if (toTheEnd)
-        {
-            Net.Rewarded(AdEventKind.PlayEnded, rv);
-            Net.Rewarded(AdEventKind.Rewarded, rv);
-        }
-        Net.Rewarded(AdEventKind.Closed, rv, earned: toTheEnd);
+        Net.FinishRewarded(M.mPlacementId_rewardVideo_all, toTheEnd);
         Step(3);
     }
 }

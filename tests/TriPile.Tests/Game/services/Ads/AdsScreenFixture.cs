@@ -73,14 +73,7 @@ public abstract class AdsScreenFixture : ScreenFixture
     /// <summary>Makes a rewarded video ready and watches it to the end as the network would report it.</summary>
     protected void WatchVideo(bool toTheEnd = true)
     {
-        var rv = M.mPlacementId_rewardVideo_all;
-        Net.Rewarded(AdEventKind.PlayStarted, rv);
-        if (toTheEnd)
-        {
-            Net.Rewarded(AdEventKind.PlayEnded, rv);
-            Net.Rewarded(AdEventKind.Rewarded, rv);
-        }
-        Net.Rewarded(AdEventKind.Closed, rv, earned: toTheEnd);
+        Net.FinishRewarded(M.mPlacementId_rewardVideo_all, toTheEnd);
         Step(3);
     }
 

@@ -58,6 +58,18 @@ public sealed class ScriptedAdNetwork : IAdNetwork
     public void Interstitial(AdEventKind kind, string placementId) => Raise(() => InterstitialEvent, new AdEvent(kind, placementId, Pay));
     public void Native(AdEventKind kind, string placementId) => Raise(() => NativeEvent, new AdEvent(kind, placementId, Pay));
 
+    /// <summary>Ends the rewarded video that is showing as the network reports it: watched to the end, or closed early.</summary>
+    public void FinishRewarded(string placementId, bool toTheEnd)
+    {
+        Rewarded(AdEventKind.PlayStarted, placementId);
+        if (toTheEnd)
+        {
+            Rewarded(AdEventKind.PlayEnded, placementId);
+            Rewarded(AdEventKind.Rewarded, placementId);
+        }
+        Rewarded(AdEventKind.Closed, placementId, earned: toTheEnd);
+    }
+
     void Raise(Func<Action<AdEvent>?> handlers, AdEvent e)
     {
         var t = new Thread(() =>
