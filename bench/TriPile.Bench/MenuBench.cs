@@ -125,23 +125,11 @@ static class MenuBench
             host.Clock.TargetFrameRate = 0;
             // The home page settles, and the ad manager starts (5 s) and makes its first loads.
             for (int i = 0; i < 60 * 12; i++) host.Step(1 / 60f);
-            var frameMs = new double[Steady];
-            var drawMs = new double[Steady];
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < Steady; i++)
-            {
-                long t = Stopwatch.GetTimestamp();
-                host.Step(1 / 60f);
-                frameMs[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-                drawMs[i] = host.LastPhaseMilliseconds[(int)FramePhase.Draw];
-            }
-            double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steady;
-            Array.Sort(frameMs);
-            Array.Sort(drawMs);
+            var steady = SteadyFrames.Measure(host, Steady);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"PHASES window {windowMs:F0} boot {bootMs:F0} start button {readyMs:F0} menu {coldMs:F0}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"MENU {coldMs:F1} {frameMs[Steady / 2]:F3} {drawMs[Steady / 2]:F3} {perFrame:F1}"));
+                $"MENU {coldMs:F1} {steady.FrameMedian:F3} {steady.DrawMedian:F3} {steady.BytesPerFrame:F1}"));
             return 0;
         }
         finally

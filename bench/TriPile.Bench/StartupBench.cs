@@ -58,25 +58,13 @@ static class StartupBench
             TriPile.Engine.Device.App.TargetFrameRate = 0;
             // Warm-up on the waiting screen, past the ad manager's start (5 s) and its first loads.
             for (int i = 0; i < 60 * 12; i++) host.Step(1 / 60f);
-            var frameMs = new double[Steady];
-            var drawMs = new double[Steady];
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < Steady; i++)
-            {
-                long t = Stopwatch.GetTimestamp();
-                host.Step(1 / 60f);
-                frameMs[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-                drawMs[i] = host.LastPhaseMilliseconds[(int)FramePhase.Draw];
-            }
-            double perFrameBytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Steady;
-            Array.Sort(frameMs);
-            Array.Sort(drawMs);
+            var steady = SteadyFrames.Measure(host, Steady);
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"startup bench ({(window ? "window" : "headless")}): boot {bootMs:F1} ms, start button after {readyMs:F0} ms and {frames} frames, longest frame {longest:F1} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  waiting screen: frame median {frameMs[Steady / 2]:F3} ms, p95 {frameMs[Steady * 95 / 100]:F3} ms, draw median {drawMs[Steady / 2]:F3} ms, {perFrameBytes:F1} B/frame"));
-            bool met = ready && readyMs < GoalReadyMs && longest < GoalHitchMs && perFrameBytes == 0;
+                $"  waiting screen: frame median {steady.FrameMedian:F3} ms, p95 {steady.FrameP95:F3} ms, draw median {steady.DrawMedian:F3} ms, {steady.BytesPerFrame:F1} B/frame"));
+            bool met = ready && readyMs < GoalReadyMs && longest < GoalHitchMs && steady.BytesPerFrame == 0;
             Console.WriteLine($"goal: ready within {GoalReadyMs} ms, no frame over {GoalHitchMs} ms, 0 B a steady frame: {(met ? "met" : "NOT met")}");
             return met ? 0 : 1;
         }
